@@ -1,0 +1,107 @@
+using System.Text.RegularExpressions;
+
+namespace Dasshutsu.Engine;
+
+/// <summary>
+/// Loads content by resource path ("gameScenes/room1", "about/Item4", "icons/icon4"): templates and
+/// pictures from SVG files under the content folder, sounds from the registered sound sources.
+/// A missing resource is null, never an exception; loaded resources are kept.
+/// </summary>
+public sealed partial class ResourceLibrary
+{
+    private readonly Dictionary<string, Template?> templates = new();
+    private readonly Dictionary<string, PictureRef?> pictures = new();
+    private readonly Dictionary<string, AudioClip?> clips = new();
+    private readonly List<Func<string, AudioClip?>> clipSources = new();
+    private readonly GameLog log;
+
+    /// <summary>A library over one or more content folders; a path is looked up in them in order.</summary>
+    public ResourceLibrary(IReadOnlyList<string> contentRoots, GameLog log)
+    {
+        ContentRoots = contentRoots;
+        this.log = log;
+    }
+
+    public ResourceLibrary(string contentRoot, GameLog log) : this(new[] { contentRoot }, log) { }
+
+    public IReadOnlyList<string> ContentRoots { get; }
+    public BehaviourTypes Types { get; } = new();
+
+    [GeneratedRegex(@"^[A-Za-z0-9_\-]+(/[A-Za-z0-9_\-]+)*$")]
+    private static partial Regex PathPattern();
+
+    /// <summary>Only plain names below the content folder; nothing outside it can be named.</summary>
+    public static bool IsValidPath(string path) => PathPattern().IsMatch(path);
+
+    /// <summary>The file of a resource: in the first content folder that has it.</summary>
+    public string FileOf(string path)
+    {
+        var relative = path.Replace('/', Path.DirectorySeparatorChar) + ".svg";
+        foreach (var root in ContentRoots)
+        {
+            var f = Path.Combine(root, relative);
+            if (File.Exists(f)) return f;
+        }
+        return Path.Combine(ContentRoots[0], relative);
+    }
+
+    public bool Exists(string path) => IsValidPath(path) && File.Exists(FileOf(path));
+
+    /// <summary>The resource paths of the SVG files in a folder of the content.</summary>
+    public IEnumerable<string> List(string folder) => ContentRoots
+        .Select(r => Path.Combine(r, folder))
+        .Where(Directory.Exists)
+        .SelectMany(d => Directory.GetFiles(d, "*.svg"))
+        .Select(f => folder + "/" + Path.GetFileNameWithoutExtension(f))
+        .Distinct()
+        .OrderBy(p => p, StringComparer.Ordinal);
+
+    /// <summary>The template, or null when there is none. Content that does not resolve is logged and also null.</summary>
+    public Template? LoadTemplate(string path)
+    {
+        if (templates.TryGetValue(path, out var cached)) return cached;
+        Template? t = null;
+        try { t = ReadTemplate(path); }
+        catch (ContentException e) { log.Error(e.Message); }
+        templates[path] = t;
+        return t;
+    }
+
+    /// <summary>Reads the template afresh and throws <see cref="ContentException"/> when it does not resolve.</summary>
+    public Template? ReadTemplate(string path)
+    {
+        if (!Exists(path)) return null;
+        var file = FileOf(path);
+        return SvgTemplateReader.Read(path, path + ".svg", File.ReadAllText(file), this);
+    }
+
+    /// <summary>A whole SVG file as a picture, or null when there is none.</summary>
+    public PictureRef? LoadPicture(string path)
+    {
+        if (pictures.TryGetValue(path, out var cached)) return cached;
+        PictureRef? p = null;
+        if (Exists(path))
+        {
+            var markup = File.ReadAllText(FileOf(path));
+            var viewBox = System.Xml.Linq.XDocument.Parse(markup).Root?.Attribute("viewBox")?.Value;
+            p = new PictureRef(path, markup, viewBox != null ? SvgAttributes.ParseBox(viewBox) : new Box(0, 0, World.CanvasWidth, World.CanvasHeight));
+        }
+        pictures[path] = p;
+        return p;
+    }
+
+    public void AddClipSource(Func<string, AudioClip?> source) => clipSources.Add(source);
+
+    public AudioClip? LoadClip(string path)
+    {
+        if (clips.TryGetValue(path, out var cached)) return cached;
+        AudioClip? c = null;
+        foreach (var s in clipSources)
+            if ((c = s(path)) != null) break;
+        clips[path] = c;
+        return c;
+    }
+
+    /// <summary>Every template and picture loaded so far, for a host that prepares their images ahead.</summary>
+    public IEnumerable<Template> LoadedTemplates => templates.Values.OfType<Template>();
+}

@@ -1,0 +1,62 @@
+using System.Numerics;
+
+namespace Dasshutsu.Engine;
+
+/// <summary>One scene object of a template, as read from the content.</summary>
+public sealed class TemplateNode
+{
+    public required string Name { get; set; }
+    public required string Source { get; init; }
+    public string Tag { get; set; } = "";
+    public bool Active { get; set; } = true;
+    public Box? Box { get; set; }
+    public Vector2? Pivot { get; set; }
+    public Vector3 Scale { get; set; } = Vector3.One;
+    public PictureRef? Picture { get; set; }
+    public Rgba? Fill { get; set; }
+    public bool? BlocksTaps { get; set; }
+    public TextSpec? Text { get; set; }
+    public SliderSpec? Slider { get; set; }
+    public AudioSpec? Audio { get; set; }
+    public BindingSpec? Tap { get; set; }
+    public BindingSpec? SliderChanged { get; set; }
+    public List<BehaviourSpec> Behaviours { get; } = new();
+    public List<TemplateNode> Children { get; } = new();
+    public TemplateNode? Parent { get; set; }
+
+    public bool EmptyImage { get; set; }
+
+    public bool HasImage => Picture != null || Fill != null || EmptyImage;
+
+    public IEnumerable<TemplateNode> SelfAndDescendants()
+    {
+        yield return this;
+        foreach (var c in Children)
+            foreach (var d in c.SelfAndDescendants())
+                yield return d;
+    }
+
+    /// <summary>A node below this one by a '/' path of names, or by a single name anywhere below.</summary>
+    public TemplateNode? Resolve(string path)
+    {
+        if (!path.Contains('/'))
+            return SelfAndDescendants().Skip(1).FirstOrDefault(n => n.Name == path);
+        TemplateNode? cur = this;
+        foreach (var part in path.Split('/', StringSplitOptions.RemoveEmptyEntries))
+        {
+            cur = cur.Children.FirstOrDefault(c => c.Name == part);
+            if (cur == null) return null;
+        }
+        return cur;
+    }
+
+    public string PathFrom(TemplateNode root)
+    {
+        var parts = new List<string>();
+        for (var n = this; n != null && n != root; n = n.Parent) parts.Add(n.Name);
+        parts.Reverse();
+        return string.Join('/', parts);
+    }
+
+    public override string ToString() => Name;
+}

@@ -1,0 +1,3 @@
+namespace Dasshutsu.Engine;
+
+public enum LogLevel { Info, Error }

@@ -1,0 +1,3 @@
+namespace Dasshutsu.Engine;
+
+public enum NetworkReachability { NotReachable, ReachableViaLocalAreaNetwork }

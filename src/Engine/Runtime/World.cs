@@ -1,0 +1,269 @@
+using System.Reflection;
+
+namespace Dasshutsu.Engine;
+
+/// <summary>
+/// The running game: the scene graph, the frame loop with its clock, scene changes, and the
+/// services scripts reach (resources, store, audio, log, platform).
+/// </summary>
+public sealed class World
+{
+    public const float CanvasWidth = 1080;
+    public const float CanvasHeight = 1920;
+
+    private readonly List<SceneObject> roots = new();
+    private readonly HashSet<SceneObject> persistent = new();
+    private readonly List<Behaviour> behaviours = new();
+    private string? pendingScene;
+    private long changes;
+
+    public World(WorldServices services)
+    {
+        Resources = services.Resources;
+        Store = services.Store;
+        Audio = services.Audio;
+        Log = services.Log;
+        Platform = services.Platform;
+        CatchScriptErrors = services.CatchScriptErrors;
+        Timers = new Scheduler(this);
+        Tweens = new TweenRunner();
+    }
+
+    public ResourceLibrary Resources { get; }
+    public KeyValueStore Store { get; }
+    public AudioSystem Audio { get; }
+    public GameLog Log { get; }
+    public IPlatform Platform { get; }
+    public Scheduler Timers { get; }
+    public TweenRunner Tweens { get; }
+
+    /// <summary>When true an exception in a script is written to the error log and the frame goes on.</summary>
+    public bool CatchScriptErrors { get; set; }
+
+    /// <summary>Seconds since the world started, advanced by each frame.</summary>
+    public double Time { get; private set; }
+    public float DeltaTime { get; private set; }
+    public long FrameCount { get; private set; }
+    public string? SceneName { get; private set; }
+
+    /// <summary>How many scene changes have been made (repeated requests make one).</summary>
+    public int SceneLoads { get; private set; }
+
+    /// <summary>Grows whenever something that is drawn changes; a host redraws only when it moved.</summary>
+    public long ChangeCount => changes;
+
+    public IReadOnlyList<SceneObject> Roots => roots;
+
+    internal void MarkChanged() => changes++;
+
+    // ---- objects ----
+
+    public SceneObject CreateObject(string name, SceneObject? parent = null)
+    {
+        var o = new SceneObject(this, name);
+        if (parent == null) AddRoot(o);
+        else o.SetParent(parent);
+        return o;
+    }
+
+    internal SceneObject CreateDetached(string name) => new(this, name);
+
+    internal void AddRootQuiet(SceneObject o) { AddRoot(o); MarkChanged(); }
+
+    /// <summary>Instantiates a template at the top level of the scene, running the creation steps of its scripts.</summary>
+    public SceneObject Instantiate(Template template) => Instantiator.Instantiate(this, template);
+
+    /// <summary>Loads the template at a resource path and instantiates it; null when there is none.</summary>
+    public SceneObject? Instantiate(string resourcePath)
+    {
+        var t = Resources.LoadTemplate(resourcePath);
+        return t == null ? null : Instantiate(t);
+    }
+
+    public void Destroy(SceneObject? o)
+    {
+        if (o == null || !o.IsAlive) return;
+        o.Detach();
+        o.MarkDestroyed();
+        persistent.Remove(o);
+        Tweens.Forget(o);
+        MarkChanged();
+    }
+
+    /// <summary>Keeps a top-level object (and what it holds) alive across scene changes.</summary>
+    public void MarkPersistent(SceneObject o)
+    {
+        if (!o.IsAlive) return;
+        if (o.Parent != null) o.SetParent(null);
+        persistent.Add(o);
+    }
+
+    public bool IsPersistent(SceneObject o) => persistent.Contains(o);
+
+    /// <summary>The first live object with that name, in draw order.</summary>
+    public SceneObject? Find(string name) => AllObjects().FirstOrDefault(o => o.Name == name);
+
+    public IEnumerable<SceneObject> FindAllWithTag(string tag) => AllObjects().Where(o => o.Tag == tag).ToList();
+
+    public IEnumerable<SceneObject> AllObjects()
+    {
+        foreach (var r in roots.ToArray())
+            foreach (var o in r.SelfAndDescendants())
+                yield return o;
+    }
+
+    internal bool IsRoot(SceneObject o) => roots.Contains(o);
+    internal void AddRoot(SceneObject o) { if (!roots.Contains(o)) roots.Add(o); }
+    internal void RemoveRoot(SceneObject o) => roots.Remove(o);
+    internal void MoveRootToEnd(SceneObject o) { if (roots.Remove(o)) roots.Add(o); }
+
+    // ---- behaviours ----
+
+    internal void Register(Behaviour b) => behaviours.Add(b);
+
+    /// <summary>Runs the creation step (once) and the shown step of a behaviour whose object is shown.</summary>
+    internal void Awaken(Behaviour b)
+    {
+        if (!b.IsAlive) return;
+        if (!b.Created)
+        {
+            b.Created = true;
+            RunScript(b.OnCreate, b, "creation");
+        }
+        if (b.IsAlive && b.Owner.IsShown) RunScript(b.OnShown, b, "shown");
+    }
+
+    /// <summary>An object became shown: behaviours in its shown part get their creation and shown steps.</summary>
+    internal void NotifyShown(SceneObject o)
+    {
+        foreach (var x in o.SelfAndDescendants())
+        {
+            if (!x.IsAlive || !x.IsShown) continue;
+            foreach (var b in x.Behaviours.ToArray()) Awaken(b);
+        }
+    }
+
+    // ---- scenes ----
+
+    /// <summary>Asks for a change to the named scene at the start of the next frame; repeats make one change.</summary>
+    public void LoadScene(string name)
+    {
+        if (pendingScene == name) return;
+        pendingScene = name;
+    }
+
+    public string? PendingScene => pendingScene;
+
+    private void ChangeScene(string name)
+    {
+        var template = Resources.LoadTemplate("scenes/" + name);
+        if (template == null)
+        {
+            Log.Error($"{name} : no such scene");
+            return;
+        }
+        foreach (var r in roots.ToArray())
+            if (!persistent.Contains(r)) Destroy(r);
+        SceneName = name;
+        SceneLoads++;
+        Instantiator.InstantiateScene(this, template);
+    }
+
+    // ---- the frame ----
+
+    /// <summary>One frame: a pending scene change, first-frame steps, frame steps, due calls, tweens, GUI pass.</summary>
+    public void Step(float dt)
+    {
+        if (pendingScene != null)
+        {
+            var name = pendingScene;
+            pendingScene = null;
+            ChangeScene(name);
+        }
+        FrameCount++;
+        DeltaTime = dt;
+        Time += dt;
+        behaviours.RemoveAll(b => !b.IsAlive);
+
+        foreach (var b in Ordered(b => b.Created && !b.Started && b.Owner.IsShown))
+        {
+            if (b.Started || !b.IsAlive || !b.Owner.IsShown) continue;
+            b.Started = true;
+            RunScript(b.OnFirstFrame, b, "first frame");
+        }
+        foreach (var b in Ordered(b => b.Started))
+            if (b.IsAlive && b.Owner.IsShown) RunScript(b.OnFrame, b, "frame");
+        Timers.RunDue();
+        Tweens.Step(dt);
+        foreach (var b in Ordered(b => b.Started))
+            if (b.IsAlive && b.Owner.IsShown) RunScript(b.OnGui, b, "GUI pass");
+        Audio.Update();
+    }
+
+    private List<Behaviour> Ordered(Func<Behaviour, bool> filter) =>
+        behaviours.Where(b => b.IsAlive && filter(b)).OrderBy(b => RunOrderOf(b.GetType())).ToList();
+
+    private static readonly Dictionary<Type, int> OrderCache = new();
+
+    private static int RunOrderOf(Type t)
+    {
+        lock (OrderCache)
+        {
+            if (!OrderCache.TryGetValue(t, out var o))
+                OrderCache[t] = o = t.GetCustomAttribute<RunOrderAttribute>()?.Order ?? 0;
+            return o;
+        }
+    }
+
+    internal void RunScript(Action action, Behaviour? b, string what)
+    {
+        if (!CatchScriptErrors) { Unwrapped(action); return; }
+        try { Unwrapped(action); }
+        catch (Exception e)
+        {
+            Log.Error($"{b?.GetType().Name}.{what}: {e.GetType().Name}: {e.Message}");
+        }
+    }
+
+    private static void Unwrapped(Action action)
+    {
+        try { action(); }
+        catch (TargetInvocationException e) when (e.InnerException != null)
+        {
+            System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(e.InnerException).Throw();
+        }
+    }
+
+    // ---- taps ----
+
+    /// <summary>
+    /// The topmost shown object under a canvas point that takes taps: a button, or an opaque image
+    /// that catches them. Null when nothing is there.
+    /// </summary>
+    public SceneObject? HitTest(float x, float y)
+    {
+        SceneObject? top = null;
+        foreach (var r in roots)
+            Visit(r, ref top);
+        return top;
+
+        void Visit(SceneObject o, ref SceneObject? best)
+        {
+            if (!o.IsAlive || !o.ActiveSelf) return;
+            if (TakesTaps(o) && o.WorldBox is { } box && box.Contains(x, y)) best = o;
+            foreach (var c in o.Children) Visit(c, ref best);
+        }
+    }
+
+    private static bool TakesTaps(SceneObject o) =>
+        o.Button is { Interactable: true } || o.Slider != null ||
+        o.Image is { BlocksTaps: true } img && img.Color.A > 0;
+
+    /// <summary>A tap at a canvas point: the button there, if any, calls its method. Returns what was hit.</summary>
+    public SceneObject? Tap(float x, float y)
+    {
+        var hit = HitTest(x, y);
+        hit?.Button?.Tap();
+        return hit;
+    }
+}

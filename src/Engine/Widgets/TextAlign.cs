@@ -1,0 +1,3 @@
+namespace Dasshutsu.Engine;
+
+public enum TextAlign { Start, Middle, End }

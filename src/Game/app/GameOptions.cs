@@ -1,0 +1,31 @@
+using Dasshutsu.Engine;
+
+namespace Dasshutsu.Game;
+
+/// <summary>How a run of the game is set up.</summary>
+public sealed record GameOptions
+{
+    /// <summary>The content folder; by default the one copied beside the program.</summary>
+    public string ContentRoot { get; init; } = Path.Combine(AppContext.BaseDirectory, "content");
+
+    /// <summary>Folders looked up before the content folder, for test templates.</summary>
+    public IReadOnlyList<string> ExtraContent { get; init; } = Array.Empty<string>();
+
+    /// <summary>Where the store and the log live; null keeps the store in memory (see <see cref="Store"/>).</summary>
+    public string? DataDir { get; init; }
+
+    /// <summary>A store to use instead of the data folder's, for tests.</summary>
+    public IStoreBackend? Store { get; init; }
+
+    /// <summary>The system language the record sees at creation ("ja", "en"); null asks the machine.</summary>
+    public string? Language { get; init; }
+
+    public IAudioDevice? Audio { get; init; }
+    public IPlatform? Platform { get; init; }
+    public bool CatchScriptErrors { get; init; }
+    public string FirstScene { get; init; } = "Game";
+
+    /// <summary>The per-user application-data folder of the system, e.g. $XDG_DATA_HOME/dasshutsu on Linux.</summary>
+    public static string DefaultDataDir =>
+        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create), "dasshutsu");
+}

@@ -1,0 +1,65 @@
+using Dasshutsu.Engine;
+using Dasshutsu.Game;
+
+namespace Dasshutsu.Tests;
+
+/// <summary>
+/// A headless run of the game for tests: the real content plus the test templates under fixtures/,
+/// a store in memory that survives restarts, and a clock the test advances frame by frame.
+/// </summary>
+public sealed class TestGame
+{
+    public const float Frame = 1f / 60;
+    public static string Fixtures => Path.Combine(AppContext.BaseDirectory, "fixtures");
+
+    public TestGame(string language = "ja", MemoryStoreBackend? store = null, string firstScene = "Game")
+    {
+        Store = store ?? new MemoryStoreBackend();
+        Platform = new HeadlessPlatform(language);
+        Options = new GameOptions
+        {
+            ExtraContent = new[] { Fixtures },
+            Store = Store,
+            Platform = Platform,
+            Audio = Audio,
+            FirstScene = firstScene,
+        };
+        Host = new HeadlessPlayHost(Options, Log);
+    }
+
+    public MemoryStoreBackend Store { get; }
+    public HeadlessPlatform Platform { get; }
+    public SilentAudioDevice Audio { get; } = new();
+    public GameLog Log { get; } = new();
+    public GameOptions Options { get; }
+    public HeadlessPlayHost Host { get; }
+    public World World => Host.World;
+
+    public Global G => Global.instance!;
+    public Item Bar => World.Find("Item")!.GetBehaviour<Item>()!;
+    public Move Mover => World.Find("Move")!.GetBehaviour<Move>()!;
+
+    /// <summary>Advances the clock by whole frames covering the seconds (at least one frame).</summary>
+    public TestGame Run(float seconds = Frame)
+    {
+        var frames = Math.Max(1, (int)MathF.Ceiling(seconds / Frame - 1e-3f));
+        for (var i = 0; i < frames; i++) World.Step(Frame);
+        return this;
+    }
+
+    /// <summary>Runs a play script from its text; fails the test with the script's failure.</summary>
+    public void Play(string script)
+    {
+        var failure = PlayRunner.RunHeadless(PlayScript.Parse(script), Host);
+        Assert.True(failure == null, failure);
+    }
+
+    /// <summary>Sound-effect numbers played since the index (an index into the world's played list).</summary>
+    public List<int> SoundsSince(int from) =>
+        World.Audio.Played.Skip(from).Select(c => AudioManager.instance!.NumberOf(c)).Where(n => n >= 0).ToList();
+
+    public int SoundMark => World.Audio.Played.Count;
+
+    public List<string> ErrorsSince(int from) =>
+        Log.Lines.Skip(from).Where(l => l.Level == LogLevel.Error).Select(l => l.Text).ToList();
+}
