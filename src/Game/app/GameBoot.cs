@@ -11,6 +11,7 @@ public static class GameBoot
         log ??= new GameLog();
         var library = new ResourceLibrary(options.ExtraContent.Append(options.ContentRoot).ToList(), log);
         library.Types.Register(typeof(GameBoot).Assembly);
+        foreach (var a in options.ExtraTypes) library.Types.Register(a);
         library.AddClipSource(SoundBank.Make);
         var backend = options.Store ?? (options.DataDir != null ? new FileStoreBackend(options.DataDir, log) : new MemoryStoreBackend());
         var world = new World(new WorldServices(

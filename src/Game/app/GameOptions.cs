@@ -20,6 +20,9 @@ public sealed record GameOptions
     /// <summary>The system language the record sees at creation ("ja", "en"); null asks the machine.</summary>
     public string? Language { get; init; }
 
+    /// <summary>Assemblies whose behaviours templates may name besides the game's, for tests.</summary>
+    public IReadOnlyList<System.Reflection.Assembly> ExtraTypes { get; init; } = Array.Empty<System.Reflection.Assembly>();
+
     public IAudioDevice? Audio { get; init; }
     public IPlatform? Platform { get; init; }
     public bool CatchScriptErrors { get; init; }

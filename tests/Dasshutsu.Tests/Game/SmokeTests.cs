@@ -5,8 +5,7 @@ public sealed class SmokeTests
     [Fact]
     public void A_new_game_opens_on_room1_and_walks_and_takes_an_item()
     {
-        var game = new TestGame();
-        game.World.Resources.Types.Register(typeof(TestRoutes).Assembly);
+        var game = new TestGame("smoke");
         game.Play("""
             wait 0.6
             expect view room1

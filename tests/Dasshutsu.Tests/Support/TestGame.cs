@@ -4,21 +4,23 @@ using Dasshutsu.Game;
 namespace Dasshutsu.Tests;
 
 /// <summary>
-/// A headless run of the game for tests: the real content plus the test templates under fixtures/,
-/// a store in memory that survives restarts, and a clock the test advances frame by frame.
+/// A headless run of the game for tests: the real content, optionally with a set of test templates
+/// (fixtures/NAME/, looked up before the real content), a store in memory that survives restarts,
+/// and a clock the test advances frame by frame. Behaviours of the test assembly may be named by templates.
 /// </summary>
 public sealed class TestGame
 {
     public const float Frame = 1f / 60;
     public static string Fixtures => Path.Combine(AppContext.BaseDirectory, "fixtures");
 
-    public TestGame(string language = "ja", MemoryStoreBackend? store = null, string firstScene = "Game")
+    public TestGame(string? fixtures = null, string language = "ja", MemoryStoreBackend? store = null, string firstScene = "Game")
     {
         Store = store ?? new MemoryStoreBackend();
         Platform = new HeadlessPlatform(language);
         Options = new GameOptions
         {
-            ExtraContent = new[] { Fixtures },
+            ExtraContent = fixtures == null ? Array.Empty<string>() : new[] { Path.Combine(Fixtures, fixtures) },
+            ExtraTypes = new[] { typeof(TestGame).Assembly },
             Store = Store,
             Platform = Platform,
             Audio = Audio,
