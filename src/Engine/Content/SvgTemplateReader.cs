@@ -32,6 +32,10 @@ public static partial class SvgTemplateReader
             var markup = SvgFragments.Markup(svg, element, viewBox);
             if (markup != null) node.Picture = new PictureRef($"{path}#{node.PathFrom(root)}", markup, viewBox);
         }
+        // Every object's behaviours are known before any field is read, so that a field may name an
+        // object that comes later in the document (a sibling after it, a child) by its behaviour.
+        foreach (var (node, element) in elements)
+            ReadBehaviours(file, element, node, library);
         foreach (var (node, element) in elements)
             ReadScripts(file, element, node, root, library);
         return new Template(path, file, root, viewBox);
@@ -129,7 +133,7 @@ public static partial class SvgTemplateReader
         return new SliderSpec(N("min", 0), N("max", 1), B("whole"), N("value", N("min", 0)), B("vertical"));
     }
 
-    private static void ReadScripts(string file, XElement e, TemplateNode node, TemplateNode root, ResourceLibrary lib)
+    private static void ReadBehaviours(string file, XElement e, TemplateNode node, ResourceLibrary lib)
     {
         Attempt(file, e, () =>
         {
@@ -139,6 +143,14 @@ public static partial class SvgTemplateReader
                     var type = lib.Types.Find(n) ?? throw new FormatException($"no behaviour class '{n}'");
                     node.Behaviours.Add(new BehaviourSpec(type, new List<(FieldInfo, FieldValue)>()));
                 }
+            return 0;
+        });
+    }
+
+    private static void ReadScripts(string file, XElement e, TemplateNode node, TemplateNode root, ResourceLibrary lib)
+    {
+        Attempt(file, e, () =>
+        {
             if (e.Attribute("data-set")?.Value is { } set) ReadFields(set, node, root, lib);
             AutoWire(node, root, lib);
             if (e.Attribute("data-tap")?.Value is { } tap) node.Tap = ReadBinding(tap, node, root, lib);
