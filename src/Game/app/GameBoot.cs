@@ -33,5 +33,6 @@ public static class GameBoot
     {
         Global.instance = null;
         AudioManager.instance = null;
+        AdMobManager.instance = null;
     }
 }

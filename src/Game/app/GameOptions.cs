@@ -26,7 +26,7 @@ public sealed record GameOptions
     public IAudioDevice? Audio { get; init; }
     public IPlatform? Platform { get; init; }
     public bool CatchScriptErrors { get; init; }
-    public string FirstScene { get; init; } = "Game";
+    public string FirstScene { get; init; } = "Splash";
 
     /// <summary>The per-user application-data folder of the system, e.g. $XDG_DATA_HOME/dasshutsu on Linux.</summary>
     public static string DefaultDataDir =>

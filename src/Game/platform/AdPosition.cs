@@ -1,0 +1,4 @@
+namespace Dasshutsu.Game;
+
+/// <summary>Where a banner stands on the screen.</summary>
+public enum AdPosition { Bottom }
