@@ -22,10 +22,10 @@ public sealed class AdView : Behaviour
     internal Func<(int SecondsLeft, bool Earned)>? Progress { get; set; }
 
     /// <summary>The close button.</summary>
-    public void Close() => Closing?.Invoke();
+    public void CloseAd() => Closing?.Invoke();
 
     /// <summary>A tap on the advertisement itself.</summary>
-    public void Open() => Clicked?.Invoke();
+    public void OpenAd() => Clicked?.Invoke();
 
     protected override void OnGui()
     {

@@ -40,7 +40,7 @@ public sealed class DesktopAdSdkTests
         return ad;
     }
 
-    private void TapClose() => game.Play("tap Close");
+    private void TapClose() => game.Play("tap CloseAd");
 
     [Fact]
     public void The_full_width_banner_stands_in_the_banner_region_once_loaded_and_goes_with_destroy()
@@ -55,7 +55,7 @@ public sealed class DesktopAdSdkTests
         Assert.NotNull(AdAt(1075, 1915));
         Assert.Null(AdAt(540, 1745));
 
-        game.Play("tap Open");
+        game.Play("tap OpenAd");
         Assert.Equal(new[] { ScreensGame.Settings.StorePageUrl }, game.Platform.OpenedUrls);
 
         banner.Destroy();
