@@ -20,7 +20,7 @@ public static class SceneWalker
         if (!o.IsAlive || !o.ActiveSelf) return;
         var t = parent.After(LocalTransform(o));
         if (o.Image is { } image) AddImage(o, image, t, items);
-        if (o.Text is { } text && text.Text.Length > 0 && text.Color.A > 0) items.Add(new TextDraw(o, text, t));
+        if (o.Text is { } text && !string.IsNullOrWhiteSpace(text.Text) && text.Color.A > 0) items.Add(new TextDraw(o, text, t));
         if (o.Slider is { } slider && o.Box is { } sb)
             items.Add(new SliderDraw(o, t.Apply(sb), slider.Vertical, slider.Fraction));
         foreach (var c in o.Children) Visit(c, t, items);

@@ -22,12 +22,14 @@ public static class TextLayout
         var line = "";
         foreach (var piece in Pieces(paragraph))
         {
-            var candidate = line + piece;
-            if (line.Length == 0 || measure(candidate.TrimEnd()) <= width) { line = candidate; continue; }
-            lines.Add(line.TrimEnd());
-            line = piece.TrimStart();
+            if (line.Length > 0 && measure((line + piece).TrimEnd()) > width)
+            {
+                lines.Add(line.TrimEnd());
+                line = "";
+            }
+            line = line.Length == 0 ? piece.TrimStart() : line + piece;
             // A single word wider than the line is cut between characters.
-            while (line.Length > 1 && measure(line) > width)
+            while (line.TrimEnd().Length > 1 && measure(line.TrimEnd()) > width)
             {
                 var n = Fitting(line, width, measure);
                 lines.Add(line[..n]);
