@@ -21,6 +21,7 @@ public class FrameBenchmarks
         move = world.Find("Move")!.GetBehaviour<Move>()!;
         move.OnMove("benchA");
         world.Step(1f / 60);
+        if (Global.instance?.presentScene != "benchA") throw new InvalidOperationException("the sample view did not load");
     }
 
     /// <summary>Move.OnMove between two views and the frame after it, as a tap on an arrow does.</summary>

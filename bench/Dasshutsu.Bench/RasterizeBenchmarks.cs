@@ -27,12 +27,20 @@ public class RasterizeBenchmarks
         foreach (var p in pictures) prepared.Prepare(p);
     }
 
+    /// <summary>As the window does once a raster is a texture: the buffer goes back to the pool.</summary>
+    private static long Use(RasterImage image)
+    {
+        var bytes = image.Bytes;
+        image.Release();
+        return bytes;
+    }
+
     [Benchmark]
     public long ViewFirstTime()
     {
         var r = new PictureRasterizer();
         long bytes = 0;
-        foreach (var p in pictures) bytes += r.Rasterize(p, FullHd).Bytes;
+        foreach (var p in pictures) bytes += Use(r.Rasterize(p, FullHd));
         return bytes;
     }
 
@@ -40,7 +48,7 @@ public class RasterizeBenchmarks
     public long ViewPrepared()
     {
         long bytes = 0;
-        foreach (var p in pictures) bytes += prepared.Rasterize(p, FullHd).Bytes;
+        foreach (var p in pictures) bytes += Use(prepared.Rasterize(p, FullHd));
         return bytes;
     }
 }

@@ -17,6 +17,7 @@ public sealed class PictureRasterizer
 
     private const int ProbeSize = 256;
     private const int MaxSide = 8192;
+    private const int BandPixels = 256 * 256;
     private readonly ConcurrentDictionary<string, Lazy<Parsed>> parsed = new();
 
     public int ParsedCount => parsed.Count;
@@ -40,7 +41,7 @@ public sealed class PictureRasterizer
         var h = (int)MathF.Ceiling(p.Drawn.Bottom * scale - py);
         if (w <= 0 || h <= 0) return RasterImage.Empty;
         var pixels = Draw(p, w, h, scale, px, py);
-        return new RasterImage(w, h, pixels, new Box(px / scale, py / scale, w / scale, h / scale));
+        return new RasterImage(w, h, pixels, new Box(px / scale, py / scale, w / scale, h / scale), pooled: true);
     }
 
     private Parsed Get(PictureRef picture) =>
@@ -84,6 +85,12 @@ public sealed class PictureRasterizer
         var px = vb.X * s;
         var py = vb.Y * s;
         var pixels = Draw(p, w, h, s, px, py);
+        try { return InkBounds(pixels, w, h, s, vb); }
+        finally { System.Buffers.ArrayPool<byte>.Shared.Return(pixels); }
+    }
+
+    private static Box InkBounds(byte[] pixels, int w, int h, float s, Box vb)
+    {
         int x0 = w, y0 = h, x1 = -1, y1 = -1;
         for (var y = 0; y < h; y++)
             for (var x = 0; x < w; x++)
@@ -105,23 +112,37 @@ public sealed class PictureRasterizer
 
     /// <summary>
     /// Draws into w x h pixels where a point p of the view box lands at p * scale - (px, py).
+    /// A large raster is drawn in bands on several threads at once: playing a picture back is safe
+    /// from any thread, and a view's background then costs a fraction of a frame.
     /// </summary>
     private static byte[] Draw(Parsed p, int w, int h, float scale, float px, float py)
     {
         var info = new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul);
-        var pixels = new byte[info.BytesSize];
+        var pixels = RasterImage.Rent(w, h);
+        var bands = (long)w * h < BandPixels * 2 ? 1 : (int)Math.Min(Math.Min(Environment.ProcessorCount, 8), (long)w * h / BandPixels);
+        var rows = (h + bands - 1) / bands;
         var handle = System.Runtime.InteropServices.GCHandle.Alloc(pixels, System.Runtime.InteropServices.GCHandleType.Pinned);
         try
         {
-            using var surface = SKSurface.Create(info, handle.AddrOfPinnedObject(), info.RowBytes);
-            var canvas = surface.Canvas;
-            canvas.Clear(SKColors.Transparent);
-            canvas.Translate(-px, -py);
-            canvas.Scale(scale);
-            canvas.Translate(p.ViewBox.X, p.ViewBox.Y);
-            canvas.Scale(1 / p.UnitsX, 1 / p.UnitsY);
-            canvas.DrawPicture(p.Picture);
-            canvas.Flush();
+            var start = handle.AddrOfPinnedObject();
+            void Band(int i)
+            {
+                var top = i * rows;
+                var count = Math.Min(rows, h - top);
+                if (count <= 0) return;
+                var band = new SKImageInfo(w, count, SKColorType.Rgba8888, SKAlphaType.Premul);
+                using var surface = SKSurface.Create(band, start + top * info.RowBytes, info.RowBytes);
+                var canvas = surface.Canvas;
+                canvas.Clear(SKColors.Transparent);
+                canvas.Translate(-px, -py - top);
+                canvas.Scale(scale);
+                canvas.Translate(p.ViewBox.X, p.ViewBox.Y);
+                canvas.Scale(1 / p.UnitsX, 1 / p.UnitsY);
+                canvas.DrawPicture(p.Picture);
+                canvas.Flush();
+            }
+            if (bands == 1) Band(0);
+            else Parallel.For(0, bands, Band);
         }
         finally { handle.Free(); }
         return pixels;

@@ -60,7 +60,7 @@ public sealed class TextRasterizer(FontSet fonts)
         if (w <= 0 || h <= 0 || (long)w * h > 64L * 1024 * 1024) return RasterImage.Empty;
 
         var info = new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul);
-        var pixels = new byte[info.BytesSize];
+        var pixels = RasterImage.Rent(w, h);
         var handle = System.Runtime.InteropServices.GCHandle.Alloc(pixels, System.Runtime.InteropServices.GCHandleType.Pinned);
         try
         {
@@ -84,7 +84,7 @@ public sealed class TextRasterizer(FontSet fonts)
             canvas.Flush();
         }
         finally { handle.Free(); }
-        return new RasterImage(w, h, pixels, new Box(px / scale, py / scale, w / scale, h / scale));
+        return new RasterImage(w, h, pixels, new Box(px / scale, py / scale, w / scale, h / scale), pooled: true);
     }
 
     private SKFont MakeFont(SKTypeface face, float size, bool bold) => new(face, size)

@@ -60,7 +60,9 @@ public sealed class TextureCache(long budgetBytes = 384L * 1024 * 1024) : IDispo
             tex = Raylib.LoadTextureFromImage(image);
         }
         Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
-        return new Entry { Texture = tex, Bounds = r.Bounds, Bytes = r.Bytes };
+        var bytes = r.Bytes;
+        r.Release();
+        return new Entry { Texture = tex, Bounds = r.Bounds, Bytes = bytes };
     }
 
     private void Remove(string key, Entry e)
