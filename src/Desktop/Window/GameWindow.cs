@@ -17,6 +17,7 @@ public sealed class GameWindow
     private readonly GameLog log;
     private readonly TextWriter stdout;
     private readonly TextWriter stderr;
+    private volatile bool quit;
 
     public GameWindow(HostOptions options, GameLog log, TextWriter stdout, TextWriter stderr)
     {
@@ -49,7 +50,7 @@ public sealed class GameWindow
         var fonts = new FontSet();
         if (!fonts.HasJapanese) log.Info("no font with Japanese was found (install one, e.g. fonts-noto-cjk): Japanese texts cannot be drawn");
         var pictures = new PictureRasterizer();
-        using var renderer = new SceneRenderer(pictures, new TextRasterizer(fonts));
+        var renderer = new SceneRenderer(pictures, new TextRasterizer(fonts));
         var pointer = new PointerInput();
         var gameOptions = new GameOptions
         {
@@ -64,15 +65,23 @@ public sealed class GameWindow
         PicturePreparer.Start(host.World.Resources.ContentRoots, pictures, stop.Token);
 
         var runner = script == null ? null : new PlayRunner(script, host);
-        var exit = Loop(host, runner, renderer, pointer);
-
-        stop.Cancel();
-        GameBoot.Shutdown(host.World);
-        sound?.Dispose();
-        if (sound != null) Raylib.CloseAudioDevice();
-        renderer.Dispose();
-        Raylib.CloseWindow();
-        return exit;
+        // Ctrl+C in the terminal ends the game as closing the window does, with the progress saved.
+        ConsoleCancelEventHandler interrupt = (_, e) => { e.Cancel = true; quit = true; };
+        Console.CancelKeyPress += interrupt;
+        try
+        {
+            return Loop(host, runner, renderer, pointer);
+        }
+        finally
+        {
+            Console.CancelKeyPress -= interrupt;
+            stop.Cancel();
+            GameBoot.Shutdown(host.World);
+            sound?.Dispose();
+            if (sound != null) Raylib.CloseAudioDevice();
+            renderer.Dispose();
+            Raylib.CloseWindow();
+        }
     }
 
     private int Loop(WindowPlayHost host, PlayRunner? runner, SceneRenderer renderer, PointerInput pointer)
@@ -80,7 +89,7 @@ public sealed class GameWindow
         long drawnChange = -1;
         int drawnW = -1, drawnH = -1;
         World? drawnWorld = null;
-        while (!Raylib.WindowShouldClose())
+        while (!quit && !Raylib.WindowShouldClose())
         {
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
             var dt = Raylib.GetFrameTime();
