@@ -1,6 +1,6 @@
 using Dasshutsu.Game;
 
-namespace Dasshutsu.Tests;
+namespace Dasshutsu.Tests.Rooms;
 
 public sealed class Room3_1Tests
 {
@@ -21,7 +21,7 @@ public sealed class Room3_1Tests
     [InlineData("tebu5_1", "6:got", "tebu5_1a", "shown")]
     public void The_view_is_made_to_match_the_record(string view, string state, string obj, string expected)
     {
-        var game = RoomVisit.Open(view, state);
+        var game = ViewUnderTest.Open(view, state);
         Assert.Equal(expected, game.State(obj));
     }
 
@@ -32,19 +32,20 @@ public sealed class Room3_1Tests
     [InlineData("tebu5_1")]
     public void A_view_without_some_of_the_objects_skips_them(string view)
     {
-        var game = RoomVisit.Open(view, "po1 3:used 4:used 6:used 7:got 8:got");
+        var game = ViewUnderTest.Open(view, "po1 3:used 4:used 6:used 7:got 8:got");
         Assert.Empty(game.ErrorsSince(0));
     }
 
     [Theory]
     [InlineData("OnGetItem7", 7, "item7")]
     [InlineData("OnGetItem8", 8, "item8")]
-    public void Taking_an_item_removes_its_picture(string handler, int n, string picture)
+    public void Taking_an_item_removes_its_picture_before_the_close_up_opens(string handler, int n, string picture)
     {
-        var game = RoomVisit.Open("tebu1");
+        var game = ViewUnderTest.Open("tebu1");
         game.Play($"tap {handler}");
         Assert.Equal("got", game.G.status[n]);
         Assert.Equal("gone", game.State(picture));
+        Assert.False(game.CloseUp()!.GetBehaviour<CloseUpProbe>()!.pictureInView);
         Assert.Empty(game.ErrorsSince(0));
     }
 
@@ -54,7 +55,7 @@ public sealed class Room3_1Tests
     [InlineData("tebu5_1", "OnUseItem6", 6, 15, null, "tebu5_2")]
     public void The_right_item_goes_in_with_its_sound(string view, string handler, int n, int sound, string? place, string viewAfter)
     {
-        var game = RoomVisit.Open(view);
+        var game = ViewUnderTest.Open(view);
         game.Hold(n);
         var mark = game.SoundMark;
         game.Play($"tap {handler}");
@@ -71,7 +72,7 @@ public sealed class Room3_1Tests
     [InlineData("tebu5_1", "OnUseItem6", 6, "tebu5_1a")]
     public void Another_item_or_none_does_nothing(string view, string handler, int n, string place)
     {
-        var game = RoomVisit.Open(view);
+        var game = ViewUnderTest.Open(view);
         game.Bar.OnGet(n);
         game.Hold(7);
         var mark = game.SoundMark;
@@ -88,7 +89,7 @@ public sealed class Room3_1Tests
     [Fact]
     public void Before_the_salt_button_is_in_pepper_only_clicks_and_salt_is_silent()
     {
-        var game = RoomVisit.Open("tebu4");
+        var game = ViewUnderTest.Open("tebu4");
         var lockScript = game.Script<Room3_1>();
         var mark = game.SoundMark;
         lockScript.Pusha();
@@ -118,7 +119,7 @@ public sealed class Room3_1Tests
     [InlineData("bababbaab", false)]
     public void Every_pepper_press_tests_the_last_nine_presses(string presses, bool opens)
     {
-        var game = RoomVisit.Open("tebu4", "3:used");
+        var game = ViewUnderTest.Open("tebu4", "3:used");
         var lockScript = game.Script<Room3_1>();
         for (var k = 0; k < presses.Length; k++)
         {
@@ -137,7 +138,7 @@ public sealed class Room3_1Tests
     [Fact]
     public void The_right_nine_presses_sound_ten_for_salt_twice_for_pepper_and_seventeen_at_the_end()
     {
-        var game = RoomVisit.Open("tebu4", "3:used");
+        var game = ViewUnderTest.Open("tebu4", "3:used");
         var mark = game.SoundMark;
         game.Play("""
             tap Pusha
@@ -158,7 +159,7 @@ public sealed class Room3_1Tests
     [Fact]
     public void After_the_lock_opens_the_table_no_longer_shows_room3b()
     {
-        var game = RoomVisit.Open("tebu4", "3:used");
+        var game = ViewUnderTest.Open("tebu4", "3:used");
         foreach (var letter in "aabababba") Press(game.Script<Room3_1>(), letter);
         game.Run();
         game.Mover.OnMove("tebu1");

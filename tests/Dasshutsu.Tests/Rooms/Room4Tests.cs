@@ -1,6 +1,6 @@
 using Dasshutsu.Game;
 
-namespace Dasshutsu.Tests;
+namespace Dasshutsu.Tests.Rooms;
 
 public sealed class Room4Tests
 {
@@ -24,7 +24,7 @@ public sealed class Room4Tests
     [InlineData("gamen1", "ta5 22:got", "gamen_open", "hidden")]
     public void The_view_is_made_to_match_the_record(string view, string state, string obj, string expected)
     {
-        var game = RoomVisit.Open(view, state);
+        var game = ViewUnderTest.Open(view, state);
         Assert.Equal(expected, game.State(obj));
     }
 
@@ -35,7 +35,7 @@ public sealed class Room4Tests
     [InlineData("gamen3")]
     public void A_view_without_some_of_the_objects_skips_them(string view)
     {
-        var game = RoomVisit.Open(view, "ta1 ta5 2:got 16:got 22:got 25:got 21:used 24:used");
+        var game = ViewUnderTest.Open(view, "ta1 ta5 2:got 16:got 22:got 25:got 21:used 24:used");
         Assert.Empty(game.ErrorsSince(0));
     }
 
@@ -44,19 +44,20 @@ public sealed class Room4Tests
     [InlineData("room4", "OnGetItem16", 16, "item16")]
     [InlineData("room4", "OnGetItem25", 25, "item25")]
     [InlineData("gamen1", "OnGetItem22", 22, "item22")]
-    public void Taking_an_item_removes_its_picture(string view, string handler, int n, string picture)
+    public void Taking_an_item_gets_it_then_removes_its_picture(string view, string handler, int n, string picture)
     {
-        var game = RoomVisit.Open(view, "ta5");
+        var game = ViewUnderTest.Open(view, "ta5");
         game.Play($"tap {handler}");
         Assert.Equal("got", game.G.status[n]);
         Assert.Contains(n, game.G.positions);
         Assert.Equal("gone", game.State(picture));
+        Assert.True(game.CloseUp()!.GetBehaviour<CloseUpProbe>()!.pictureInView);
     }
 
     [Fact]
     public void Taking_item_22_hides_the_screen_it_lay_on_from_the_next_visit()
     {
-        var game = RoomVisit.Open("gamen1", "ta5");
+        var game = ViewUnderTest.Open("gamen1", "ta5");
         game.Play("tap OnGetItem22");
         Assert.Equal("shown", game.State("gamen_open"));
         game.Mover.OnMove("gamen1");
@@ -69,7 +70,7 @@ public sealed class Room4Tests
     [InlineData("gamen3", "OnUseItem13", 13, "gamen3_1")]
     public void A_lock_opened_with_its_item_stays_open(string view, string handler, int n, string opened)
     {
-        var game = RoomVisit.Open(view);
+        var game = ViewUnderTest.Open(view);
         game.Hold(n);
         game.Play($"tap {handler}");
         Assert.Equal("used", game.G.status[n]);
@@ -88,7 +89,7 @@ public sealed class Room4Tests
     {
         foreach (var (language, text) in new[] { ("ja", jpn), ("en", eng) })
         {
-            var game = RoomVisit.Open(view, language: language);
+            var game = ViewUnderTest.Open(view, language: language);
             game.Hold(2);
             var mark = game.SoundMark;
             game.Play($"tap {handler}");
@@ -107,7 +108,7 @@ public sealed class Room4Tests
     {
         foreach (var (language, text) in new[] { ("ja", jpn), ("en", eng) })
         {
-            var game = RoomVisit.Open(view, state, language);
+            var game = ViewUnderTest.Open(view, state, language);
             var mark = game.SoundMark;
             game.Play($"tap {handler}");
             Assert.Equal(sound is { } s ? new[] { s } : Array.Empty<int>(), game.SoundsSince(mark));
@@ -121,7 +122,7 @@ public sealed class Room4Tests
     [Fact]
     public void The_knob_goes_into_its_socket()
     {
-        var game = RoomVisit.Open("gamen1");
+        var game = ViewUnderTest.Open("gamen1");
         game.Hold(21);
         var mark = game.SoundMark;
         game.Play("tap OnUseItem21");
@@ -133,7 +134,7 @@ public sealed class Room4Tests
     [Fact]
     public void The_switch_is_silent_until_the_knob_is_in()
     {
-        var game = RoomVisit.Open("gamen1", "21:got");
+        var game = ViewUnderTest.Open("gamen1", "21:got");
         var mark = game.SoundMark;
         game.Script<Room4>().TvOn();
         Assert.Empty(game.SoundsSince(mark));
@@ -144,7 +145,7 @@ public sealed class Room4Tests
     [Fact]
     public void The_switch_toggles_the_television_without_saving()
     {
-        var game = RoomVisit.Open("gamen1", "21:used");
+        var game = ViewUnderTest.Open("gamen1", "21:used");
         var mark = game.SoundMark;
         game.Play("tap TvOn");
         Assert.True(game.G.ta1);
@@ -166,7 +167,7 @@ public sealed class Room4Tests
     [Fact]
     public void The_sliding_door_opens_after_the_countdown_for_this_visit_only()
     {
-        var game = RoomVisit.Open("gamen1", "ta5");
+        var game = ViewUnderTest.Open("gamen1", "ta5");
         var mark = game.SoundMark;
         game.Play("tap HikidoAkanai");
         Assert.Equal(new[] { 17 }, game.SoundsSince(mark));
@@ -183,7 +184,7 @@ public sealed class Room4Tests
     [Fact]
     public void The_opener_is_used_and_the_opening_begins()
     {
-        var game = RoomVisit.Open("room4");
+        var game = ViewUnderTest.Open("room4");
         game.Hold(24);
         var mark = game.SoundMark;
         game.Play("tap OnUseItem24");
@@ -200,7 +201,7 @@ public sealed class Room4Tests
     [InlineData("bdcdba", "po2", false)]
     public void Enter_tries_the_last_six_presses(string presses, string state, bool opens)
     {
-        var game = RoomVisit.Open("gamen2", state);
+        var game = ViewUnderTest.Open("gamen2", state);
         var lockScript = game.Script<Room4>();
         var mark = game.SoundMark;
         foreach (var letter in presses) Press(lockScript, letter);
@@ -221,7 +222,7 @@ public sealed class Room4Tests
     [InlineData("bdcdab", "")] // right letters while the padlock is still on
     public void A_failed_try_forgets_the_presses(string first, string then)
     {
-        var game = RoomVisit.Open("gamen2", first.Length == 5 ? "po2" : "");
+        var game = ViewUnderTest.Open("gamen2", first.Length == 5 ? "po2" : "");
         var lockScript = game.Script<Room4>();
         foreach (var letter in first) Press(lockScript, letter);
         lockScript.OnEnterPoti4();
@@ -236,7 +237,7 @@ public sealed class Room4Tests
     [Fact]
     public void The_buttons_work_by_taps()
     {
-        var game = RoomVisit.Open("gamen2", "po2");
+        var game = ViewUnderTest.Open("gamen2", "po2");
         game.Play("""
             tap Pushb
             tap Pushd

@@ -1,6 +1,6 @@
 using Dasshutsu.Game;
 
-namespace Dasshutsu.Tests;
+namespace Dasshutsu.Tests.Rooms;
 
 public sealed class Room5Tests
 {
@@ -24,7 +24,7 @@ public sealed class Room5Tests
     [InlineData("cook6_1", "ta4", "hikidasi", "shown")]
     public void The_view_is_made_to_match_the_record(string view, string state, string obj, string expected)
     {
-        var game = RoomVisit.Open(view, state);
+        var game = ViewUnderTest.Open(view, state);
         Assert.Equal(expected, game.State(obj));
     }
 
@@ -37,25 +37,26 @@ public sealed class Room5Tests
     [InlineData("cook6_3")]
     public void A_view_without_some_of_the_objects_skips_them(string view)
     {
-        var game = RoomVisit.Open(view, "ta4 po8 10:used 15:used 16:used 17:used");
+        var game = ViewUnderTest.Open(view, "ta4 po8 10:used 15:used 16:used 17:used");
         Assert.Empty(game.ErrorsSince(0));
     }
 
     [Theory]
     [InlineData("OnGetItem17", 17, "item17")]
     [InlineData("OnGetItem15", 15, "item15")]
-    public void Taking_an_item_removes_its_picture(string handler, int n, string picture)
+    public void Taking_an_item_gets_it_then_removes_its_picture(string handler, int n, string picture)
     {
-        var game = RoomVisit.Open("cook1");
+        var game = ViewUnderTest.Open("cook1");
         game.Play($"tap {handler}");
         Assert.Equal("got", game.G.status[n]);
         Assert.Equal("gone", game.State(picture));
+        Assert.True(game.CloseUp()!.GetBehaviour<CloseUpProbe>()!.pictureInView);
     }
 
     [Fact]
     public void The_water_runs_only_once_the_handle_is_on()
     {
-        var game = RoomVisit.Open("cook4");
+        var game = ViewUnderTest.Open("cook4");
         var mark = game.SoundMark;
         game.Play("tap MizuOn");
         Assert.Equal("cook4", game.G.presentScene);
@@ -83,7 +84,7 @@ public sealed class Room5Tests
     {
         foreach (var (language, text) in new[] { ("ja", jpn), ("en", eng) })
         {
-            var game = RoomVisit.Open(view, language: language);
+            var game = ViewUnderTest.Open(view, language: language);
             game.Hold(view == "cook4" ? 15 : 10);
             var held = game.Bar.selected;
             var mark = game.SoundMark;
@@ -102,7 +103,7 @@ public sealed class Room5Tests
     [InlineData(15, 16, "cook2_item15")]
     public void The_keyhole_takes_both_items_in_either_order(int first, int second, string firstPicture)
     {
-        var game = RoomVisit.Open("cook2_1");
+        var game = ViewUnderTest.Open("cook2_1");
         game.Bar.OnGet(second);
         game.Hold(first);
         var mark = game.SoundMark;
@@ -124,7 +125,7 @@ public sealed class Room5Tests
     [Fact]
     public void Pouring_the_water_spends_items_9_and_18_and_gives_item_19()
     {
-        var game = RoomVisit.Open("cook3", "17:used");
+        var game = ViewUnderTest.Open("cook3", "17:used");
         game.Bar.OnGet(9);
         var mark = game.SoundMark;
         game.Play("tap OnUseItem18");
@@ -147,7 +148,7 @@ public sealed class Room5Tests
     [InlineData("", false)]
     public void Enter_tries_the_last_six_presses(string presses, bool opens)
     {
-        var game = RoomVisit.Open("cook6_2");
+        var game = ViewUnderTest.Open("cook6_2");
         var lockScript = game.Script<Room5>();
         var mark = game.SoundMark;
         foreach (var letter in presses) Press(lockScript, letter);
@@ -164,7 +165,7 @@ public sealed class Room5Tests
     [Fact]
     public void A_failed_try_forgets_the_presses()
     {
-        var game = RoomVisit.Open("cook6_2");
+        var game = ViewUnderTest.Open("cook6_2");
         game.Play("""
             tap Pusha
             tap Pusha
@@ -182,7 +183,7 @@ public sealed class Room5Tests
     [Fact]
     public void The_drawer_stays_open_from_its_button_until_it_is_closed()
     {
-        var game = RoomVisit.Open("cook6_3", "po8");
+        var game = ViewUnderTest.Open("cook6_3", "po8");
         var mark = game.SoundMark;
         game.Play("tap HikiOpenBtn");
         Assert.Equal(3, game.SoundsSince(mark)[0]);

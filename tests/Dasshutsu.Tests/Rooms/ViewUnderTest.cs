@@ -1,22 +1,23 @@
 using Dasshutsu.Engine;
 using Dasshutsu.Game;
 
-namespace Dasshutsu.Tests;
+namespace Dasshutsu.Tests.Rooms;
 
 /// <summary>
 /// Opens a test game on one of the rooms' test views (fixtures/rooms-b) with the record prepared
 /// first, and reads back what a view shows.
 /// </summary>
-internal static class RoomVisit
+internal static class ViewUnderTest
 {
     public const string Fixtures = "rooms-b";
 
     /// <summary>A new game, then the record set up by <paramref name="state"/> (see <see cref="Apply"/>), then a move to the view.</summary>
-    public static TestGame Open(string view, string state = "", string language = "ja")
+    public static TestGame Open(string view, string state = "", string language = "ja", Action<Global>? setup = null)
     {
         var game = new TestGame(Fixtures, language);
         game.Run();
         Apply(game.G, state);
+        setup?.Invoke(game.G);
         game.Mover.OnMove(view);
         game.Run();
         return game;
@@ -50,6 +51,9 @@ internal static class RoomVisit
 
     public static T Script<T>(this TestGame game) where T : class =>
         game.Mover.now!.GetBehaviour<T>() ?? throw new InvalidOperationException($"the view has no {typeof(T).Name}");
+
+    /// <summary>The close-up open last, made by the item bar under "About".</summary>
+    public static SceneObject? CloseUp(this TestGame game) => game.World.Find("About")?.Children.LastOrDefault(c => c.IsAlive);
 
     /// <summary>"shown", "hidden" or "gone" (destroyed or not in the view).</summary>
     public static string State(this TestGame game, string name)
