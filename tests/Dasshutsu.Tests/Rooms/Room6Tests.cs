@@ -82,30 +82,42 @@ public sealed class Room6Tests
         Assert.Equal("back5", game.G.presentScene);
 
         game.Hold(20);
-        game.Play("""
-            tap OnUseItem20
-            expect item 20 used
-            expect view back5_1
-            tap Nagewa1
-            tap NageruSe
-            expect sound 20
-            tap Nagewa2
-            tap Nagewa3
-            tap Nagewa4
-            """);
-        foreach (var ring in new[] { "nagewa1", "nagewa2", "nagewa3", "nagewa4" }) Assert.Equal("shown", game.State(ring));
-        Assert.Equal("hidden", game.State("nagewa5"));
-        game.Play("""
-            tap Nagewa5
-            expect view back5
-            tap OnUseItem20
-            expect view back5_2
-            """);
+        game.Play("tap OnUseItem20");
+        Assert.Equal("used", game.G.status[20]);
+        Assert.Equal("back5_1", game.G.presentScene);
+
+        // The throw view's timeline: a throw sound, then a ring, five times; the last ring ends the throw.
+        mark = game.SoundMark;
+        game.Run(1.5f);
+        Assert.Equal(new[] { "shown", "shown", "shown", "hidden", "hidden" }, Rings(game));
+        Assert.Equal(new[] { 20, 20, 20 }, game.SoundsSince(mark));
+        game.Run(0.5f);
+        Assert.Equal(new[] { "shown", "shown", "shown", "shown", "hidden" }, Rings(game));
+        game.Run(0.6f);
+        Assert.Equal("back5", game.G.presentScene);
+        Assert.Equal(new[] { 20, 20, 20, 20, 20 }, game.SoundsSince(mark));
+        Assert.Equal("shown", game.State("nagewaAll"));
+
+        game.Play("tap OnUseItem20");
+        Assert.Equal("back5_2", game.G.presentScene);
         game.Mover.OnMove("back1");
         game.Run();
         Assert.Equal("gone", game.State("back1a_nagewa"));
         Assert.Equal("shown", game.State("nagewaAll"));
     }
+
+    [Fact]
+    public void The_last_ring_shows_itself_before_the_throw_ends()
+    {
+        var game = ViewUnderTest.Open("back5_1");
+        var rings = game.Script<Room6_nagewa>();
+        var last = rings.nagewa5!;
+        rings.Nagewa5();
+        Assert.True(last.ActiveSelf);
+        Assert.Equal("back5", game.G.presentScene);
+    }
+
+    private static string[] Rings(TestGame game) => Enumerable.Range(1, 5).Select(k => game.State("nagewa" + k)).ToArray();
 
     [Theory]
     [InlineData("", false)]
