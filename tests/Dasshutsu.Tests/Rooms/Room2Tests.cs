@@ -80,14 +80,17 @@ public sealed class Room2Tests
         r.Check("!yu1 !ta5");
     }
 
-    [Fact]
-    public void The_count_survives_another_way_out_of_the_chair()
+    /// <summary>Standing up through "yuri1" starts the count over; any other way out keeps it.</summary>
+    [Theory]
+    [InlineData("GotoYuri2", "gamen2")]
+    [InlineData("GotoYuri1", "gamen5")]
+    public void The_count_after_three_rocks_and_a_way_out_and_back(string wayOut, string picture)
     {
         var r = new RoomGame().Set("ta1").Go("yuri3");
         for (var i = 0; i < 3; i++) r.Play("tap Tavorin");
-        r.Play("tap GotoYuri2");
+        r.Play("tap " + wayOut);
         r.Go("yuri3");
-        Assert.Equal("gamen2", Screen(r));
+        Assert.Equal(picture, Screen(r));
     }
 
     /// <summary>The count is not part of the saved progress; the open door is.</summary>
