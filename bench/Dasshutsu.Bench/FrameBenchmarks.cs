@@ -12,7 +12,7 @@ public class FrameBenchmarks
     private World world = null!;
     private Move move = null!;
     private bool flip;
-    private long drawn;
+    private readonly RedrawGate gate = new();
 
     [GlobalSetup]
     public void Setup()
@@ -38,9 +38,7 @@ public class FrameBenchmarks
     public bool IdleFrame()
     {
         world.Step(1f / 60);
-        var redraw = world.ChangeCount != drawn || world.Tweens.Running > 0;
-        drawn = world.ChangeCount;
-        return redraw;
+        return gate.Needs(world, 1080, 1920);
     }
 
     /// <summary>What a redraw costs before any pixel: the walk of the scene graph into draw items.</summary>

@@ -86,9 +86,7 @@ public sealed class GameWindow
 
     private int Loop(WindowPlayHost host, PlayRunner? runner, SceneRenderer renderer, PointerInput pointer)
     {
-        long drawnChange = -1;
-        int drawnW = -1, drawnH = -1;
-        World? drawnWorld = null;
+        var gate = new RedrawGate();
         while (!quit && !Raylib.WindowShouldClose())
         {
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
@@ -108,11 +106,7 @@ public sealed class GameWindow
             var world = host.World;
 
             var box = Letterbox.Fit(w, h);
-            if (world != drawnWorld || world.ChangeCount != drawnChange || w != drawnW || h != drawnH || world.Tweens.Running > 0)
-            {
-                renderer.Render(world, box);
-                (drawnWorld, drawnChange, drawnW, drawnH) = (world, world.ChangeCount, w, h);
-            }
+            if (gate.Needs(world, w, h)) renderer.Render(world, box);
             Raylib.BeginDrawing();
             renderer.Present(box);
             int? exit = null;
