@@ -32,7 +32,11 @@ public static class DesktopApp
             return ExitCodes.NoWindow;
         }
 
-        var dataDir = Path.GetFullPath(options.DataDir ?? GameOptions.DefaultDataDir);
+        // A play script never plays on the player's own save: without --data-dir it gets a fresh folder.
+        var dataDir = Path.GetFullPath(options.DataDir ?? (script != null
+            ? Path.Combine(Path.GetTempPath(), "dasshutsu-play-" + Path.GetRandomFileName())
+            : GameOptions.DefaultDataDir));
+        if (options.DataDir == null && script != null) stderr.WriteLine($"dasshutsu: playing on a fresh data folder {dataDir}");
         try { Directory.CreateDirectory(dataDir); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
