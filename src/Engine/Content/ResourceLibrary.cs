@@ -20,6 +20,7 @@ public sealed partial class ResourceLibrary
     {
         ContentRoots = contentRoots;
         this.log = log;
+        Types.Register(typeof(Behaviour).Assembly);
     }
 
     public ResourceLibrary(string contentRoot, GameLog log) : this(new[] { contentRoot }, log) { }

@@ -1,0 +1,219 @@
+using Dasshutsu.Engine;
+using Dasshutsu.Game;
+
+namespace Dasshutsu.Tests;
+
+/// <summary>
+/// The house map's rules, checked on the content: every view template that exists loads; every
+/// hotspot calls a method of a behaviour the view carries (the loader checks that); every reference
+/// to the game scene names one of its objects; every view is reachable from "room1" and has a way out.
+/// </summary>
+public sealed class HouseMapTests
+{
+    public static readonly string[] Views =
+    {
+        "back1", "back1_1", "back3", "back3_1", "back3_2", "back4", "back4_1", "back4_2", "back4_3",
+        "back4_3a", "back4_4", "back4_5", "back5", "back5_1", "back5_2", "cook1", "cook2", "cook2_1",
+        "cook2_2", "cook2_3", "cook2a", "cook2b", "cook3", "cook3_1", "cook3_2", "cook4", "cook4_1", "cook5",
+        "cook5_1", "cook6", "cook6_1", "cook6_2", "cook6_2a", "cook6_3", "cook6_3g", "ending", "gaku1",
+        "gaku2", "gamen1", "gamen2", "gamen2_1", "gamen2_2", "gamen3", "gamen3_1", "hon1", "hon1_2", "hon2",
+        "hon2_1", "hon3", "hon4", "hon4_1", "hon4_2", "hon4_3", "hon4_4", "hon5", "hon6", "hon6_1", "hon6_2",
+        "hon6_3", "hon6_4", "opener1", "opener2", "opener3", "opener3a", "opener3b", "reco1", "reco2",
+        "reco3", "reco4", "reco5", "reco6", "reco6_1", "room1", "room1_door1", "room1_door2", "room2",
+        "room2_1", "room2_2", "room3", "room4", "room4_door1", "room4_door2", "sofa1", "sofa2", "sofa3",
+        "tana1", "tana2", "tana2_1", "tana2_2", "tana2_3", "tana2_4", "tana3", "tana3_1", "tana3_2",
+        "tana3_3", "tana4", "tana4_1", "tana4_2", "tana5", "tana5_1", "tana6", "tana6_1", "tana6_2",
+        "tana6_3", "tana6_4", "tana6_5", "tana6_6", "tebu1", "tebu2", "tebu2_1", "tebu3", "tebu3_1", "tebu4",
+        "tebu4_1", "tebu4_2", "tebu5", "tebu5_1", "tebu5_2", "yuri1", "yuri2", "yuri3",
+    };
+
+    /// <summary>Views an arrival action (or a room script's own start-up) moves on from by itself.</summary>
+    private static readonly Dictionary<string, string[]> ByThemselves = new()
+    {
+        ["tana6_6"] = new[] { "tana6" }, ["tana3"] = new[] { "tana3_1" }, ["tana3_3"] = new[] { "tana2_1" },
+        ["opener3a"] = new[] { "opener3b" }, ["opener3b"] = new[] { "opener1", "opener3" }, ["cook2_2"] = new[] { "cook2_3" },
+        ["cook6_3g"] = new[] { "cook6_1" }, ["cook6_2a"] = new[] { "cook6_3" }, ["hon6_2"] = new[] { "hon6_3" },
+    };
+
+    /// <summary>Views that are meant to have no way out of their own.</summary>
+    private static readonly HashSet<string> Ends = new() { "ending" };
+
+    private static ResourceLibrary Library()
+    {
+        var lib = new ResourceLibrary(Path.Combine(AppContext.BaseDirectory, "content"), new GameLog());
+        lib.Types.Register(typeof(Global).Assembly);
+        lib.AddClipSource(SoundBank.Make);
+        return lib;
+    }
+
+    private static IEnumerable<string> ExistingViews(ResourceLibrary lib) => Views.Where(v => lib.Exists("gameScenes/" + v));
+
+    [Fact]
+    public void Every_view_is_the_target_of_a_route_and_no_template_is_left_over()
+    {
+        var targets = typeof(MoveMethod).GetMethods().Where(m => m.Name.StartsWith("Goto")).SelectMany(TargetsOf).ToHashSet();
+        Assert.Empty(Views.Except(targets));
+        var lib = Library();
+        var extra = lib.List("gameScenes").Select(p => p["gameScenes/".Length..]).Except(Views).ToList();
+        Assert.True(extra.Count == 0, "templates that are no view of the house: " + string.Join(", ", extra));
+    }
+
+    [Theory]
+    [InlineData("GotoTana2", "tana2")]
+    [InlineData("GotoTana2_3", "tana2_3 tana2_4")]
+    [InlineData("GotoReco2", "reco2")]
+    [InlineData("GotoReco3", "reco3 reco4 reco5")]
+    [InlineData("GotoHon6", "hon6 hon6_1 hon6_4")]
+    [InlineData("GotoBack4", "back4 back4_2 back4_3")]
+    [InlineData("GotoGamen3", "gamen3")]
+    public void The_targets_read_from_a_route_are_the_views_it_can_show(string route, string views)
+    {
+        var targets = TargetsOf(typeof(MoveMethod).GetMethod(route)!).Distinct().OrderBy(v => v);
+        Assert.Equal(views.Split(' ').OrderBy(v => v), targets);
+    }
+
+    [Fact]
+    public void Every_template_loads_and_its_references_to_the_game_scene_resolve()
+    {
+        var lib = Library();
+        var game = lib.ReadTemplate("scenes/Game")!;
+        var sceneNames = game.Root.SelfAndDescendants().Select(n => n.Name).ToHashSet();
+        var problems = new List<string>();
+        var paths = ExistingViews(lib).Select(v => "gameScenes/" + v).Concat(lib.List("about")).Concat(lib.List("scenes")).Concat(lib.List("parts"));
+        foreach (var path in paths)
+        {
+            Template? t;
+            try { t = lib.ReadTemplate(path); }
+            catch (ContentException e) { problems.Add(e.Message); continue; }
+            if (path.StartsWith("scenes/")) continue;
+            foreach (var n in t!.Root.SelfAndDescendants())
+            {
+                foreach (var name in SceneReferences(n))
+                    if (!sceneNames.Contains(name)) problems.Add($"{path}: {n.Source}: no object '{name}' in the game scene");
+                foreach (var b in n.Behaviours.Where(b => b.Type == typeof(TimedCalls)))
+                    problems.AddRange(TimelineProblems(path, n, b));
+            }
+        }
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    [Fact]
+    public void Every_close_up_has_its_name_widget_and_a_close_button()
+    {
+        var lib = Library();
+        var problems = new List<string>();
+        foreach (var path in lib.List("about"))
+        {
+            var root = lib.ReadTemplate(path)!.Root;
+            if (root.Behaviours.All(b => b.Type != typeof(About))) problems.Add($"{path}: the root carries no About");
+            if (root.Resolve("AboutBG/itemname")?.Text == null) problems.Add($"{path}: no text widget AboutBG/itemname");
+            if (!root.SelfAndDescendants().Any(n => n.Tap?.Method.Name == nameof(About.OnClose))) problems.Add($"{path}: no button bound to About.OnClose");
+        }
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    [Fact]
+    public void Every_view_is_reachable_from_room1_and_has_a_way_out()
+    {
+        var lib = Library();
+        var existing = ExistingViews(lib).ToHashSet();
+        if (!existing.Contains("room1")) return; // nothing of the house yet
+        var edges = existing.ToDictionary(v => v, v => Exits(lib, v).Where(existing.Contains).ToHashSet());
+        var noWayOut = existing.Where(v => !Ends.Contains(v) && edges[v].All(t => t == v)).ToList();
+        Assert.True(noWayOut.Count == 0, "views without a way out: " + string.Join(", ", noWayOut));
+
+        var reached = new HashSet<string> { "room1" };
+        var queue = new Queue<string>(reached);
+        while (queue.Count > 0)
+            foreach (var t in edges[queue.Dequeue()])
+                if (reached.Add(t)) queue.Enqueue(t);
+        var unreached = existing.Except(reached).OrderBy(v => v).ToList();
+        Assert.True(unreached.Count == 0, "views not reachable from room1: " + string.Join(", ", unreached));
+    }
+
+    /// <summary>Every view a view can lead to: through its hotspots (routes, and room handlers that call routes), by itself, or by timelines.</summary>
+    public static IEnumerable<string> Exits(ResourceLibrary lib, string view)
+    {
+        var root = lib.ReadTemplate("gameScenes/" + view)!.Root;
+        var methods = new List<System.Reflection.MethodBase>();
+        foreach (var n in root.SelfAndDescendants())
+        {
+            if (n.Tap != null) methods.Add(n.Tap.Method);
+            if (n.SliderChanged != null) methods.Add(n.SliderChanged.Method);
+            foreach (var b in n.Behaviours.Where(b => b.Type == typeof(TimedCalls)))
+                foreach (var f in b.Fields.Where(f => f.Field.Name == nameof(TimedCalls.calls)))
+                    foreach (var step in TimedCalls.Parse((string)((FieldValue.Constant)f.Value).Value!))
+                        if (lib.Types.Find(step.Behaviour)?.GetMethod(step.Method) is { } m) methods.Add(m);
+            // Behaviours that check their own slider every frame (the levers' OK button checks the flags they keep).
+        }
+        var targets = new HashSet<string>(ByThemselves.GetValueOrDefault(view) ?? Array.Empty<string>());
+        foreach (var m in methods)
+            foreach (var route in RoutesCalledBy(m))
+                targets.UnionWith(TargetsOf(route));
+        return targets;
+    }
+
+    private static IEnumerable<System.Reflection.MethodBase> RoutesCalledBy(System.Reflection.MethodBase m)
+    {
+        if (m.DeclaringType == typeof(MoveMethod)) return new[] { m };
+        return IlScan.Reach(m).SelectMany(x => IlScan.Read(x).Calls).Where(c => c.DeclaringType == typeof(MoveMethod) && c.Name.StartsWith("Goto"));
+    }
+
+    /// <summary>
+    /// The view names a route can move to: the view names its code loads, except those it only compares
+    /// with the view being left (passed last to a parameter named "from", or to an equality test).
+    /// </summary>
+    private static IEnumerable<string> TargetsOf(System.Reflection.MethodBase route)
+    {
+        foreach (var m in IlScan.Reach(route))
+        {
+            var code = IlScan.Instructions(m);
+            for (var i = 0; i < code.Count; i++)
+            {
+                if (code[i].Operand is not string s || !Views.Contains(s)) continue;
+                var next = i + 1 < code.Count ? code[i + 1].Operand as System.Reflection.MethodBase : null;
+                var comparesOnly = next != null && (next.Name is "From" or "op_Equality" or "Equals" ||
+                                                    next.GetParameters().LastOrDefault()?.Name == "from");
+                if (!comparesOnly) yield return s;
+            }
+        }
+    }
+
+    private static IEnumerable<string> SceneReferences(TemplateNode n)
+    {
+        foreach (var b in n.Behaviours)
+            foreach (var (_, value) in b.Fields)
+                foreach (var name in Names(value))
+                    yield return name;
+        if (n.Tap?.SceneObject is { } t) yield return t;
+        if (n.SliderChanged?.SceneObject is { } s) yield return s;
+    }
+
+    private static IEnumerable<string> Names(FieldValue v) => v switch
+    {
+        FieldValue.ObjectRef { SceneName: { } name } => new[] { name },
+        FieldValue.ListOf l => l.Items.SelectMany(Names),
+        _ => Array.Empty<string>(),
+    };
+
+    private static IEnumerable<string> TimelineProblems(string path, TemplateNode n, BehaviourSpec b)
+    {
+        foreach (var f in b.Fields.Where(f => f.Field.Name == nameof(TimedCalls.calls)))
+        {
+            List<(float, string Behaviour, string Method)> steps;
+            try { steps = TimedCalls.Parse((string)((FieldValue.Constant)f.Value).Value!); }
+            catch (FormatException e) { return new[] { $"{path}: {n.Source}: {e.Message}" }; }
+            var list = new List<string>();
+            foreach (var s in steps)
+            {
+                var carrier = n;
+                while (carrier != null && carrier.Behaviours.All(x => x.Type.Name != s.Behaviour)) carrier = carrier.Parent;
+                var type = carrier?.Behaviours.First(x => x.Type.Name == s.Behaviour).Type;
+                if (type?.GetMethod(s.Method, Type.EmptyTypes) == null)
+                    list.Add($"{path}: {n.Source}: the timeline calls {s.Behaviour}.{s.Method}, which no object on or above it carries");
+            }
+            return list;
+        }
+        return Array.Empty<string>();
+    }
+}
