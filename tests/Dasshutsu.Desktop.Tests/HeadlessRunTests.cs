@@ -7,6 +7,10 @@ public sealed class HeadlessRunTests : IDisposable
 {
     private readonly string dir = Directory.CreateTempSubdirectory("dasshutsu-host-").FullName;
 
+    // The program opens on the splash; the title then starts a new game or continues the saved one.
+    private const string NewGame = "wait 4\nexpect scene Title\ntap OnStartBtn\nwait 1.5\n";
+    private const string Continue = "wait 4\nexpect scene Title\ntap OnLoadBtn\nwait 1.5\n";
+
     public void Dispose() => Directory.Delete(dir, true);
 
     private (int Code, string Out, string Err) Run(string? script, params string[] args)
@@ -28,7 +32,7 @@ public sealed class HeadlessRunTests : IDisposable
     public void A_script_that_holds_exits_0_and_leaves_the_save_and_the_log_in_the_data_folder()
     {
         var data = Path.Combine(dir, "data");
-        var (code, stdout, stderr) = Run("wait 0.5\nexpect view room1\nexpect scene Game\n", "--headless", "--data-dir", data, "--lang", "en");
+        var (code, stdout, stderr) = Run(NewGame + "expect view room1\nexpect scene Game\n", "--headless", "--data-dir", data, "--lang", "en");
         Assert.True(code == 0, stderr);
         Assert.Contains("every line held", stdout);
         Assert.True(File.Exists(Path.Combine(data, FileStoreBackend.FileName)));
@@ -47,11 +51,11 @@ public sealed class HeadlessRunTests : IDisposable
     public void Progress_survives_a_restart_and_a_second_run_on_the_same_data_folder()
     {
         var data = Path.Combine(dir, "data");
-        var first = Run("wait 0.5\ngive 4\nexpect item 4 got\nrestart\nwait 0.5\nexpect item 4 got\n", "--headless", "--data-dir", data);
+        var first = Run(NewGame + "give 4\nexpect item 4 got\nrestart\n" + Continue + "expect item 4 got\n", "--headless", "--data-dir", data);
         Assert.True(first.Code == 0, first.Err);
-        var second = Run("wait 0.5\nexpect item 4 got\n", "--headless", "--data-dir", data);
+        var second = Run(Continue + "expect item 4 got\n", "--headless", "--data-dir", data);
         Assert.True(second.Code == 0, second.Err);
-        var fresh = Run("wait 0.5\nexpect item 4 got\n", "--headless", "--data-dir", Path.Combine(dir, "other"));
+        var fresh = Run(Continue + "expect item 4 got\n", "--headless", "--data-dir", Path.Combine(dir, "other"));
         Assert.Equal(1, fresh.Code);
     }
 
