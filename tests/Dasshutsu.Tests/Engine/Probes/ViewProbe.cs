@@ -1,0 +1,16 @@
+using Dasshutsu.Engine;
+using Dasshutsu.Game;
+
+namespace Dasshutsu.Tests;
+
+/// <summary>On a test view: notes which view the record names when its creation and first-frame steps run.</summary>
+public sealed class ViewProbe : Behaviour
+{
+    public static readonly List<string> Seen = new();
+
+    protected override void OnCreate() => Seen.Add("create:" + Global.instance?.presentScene);
+    protected override void OnFirstFrame() => Seen.Add("first:" + Global.instance?.presentScene);
+
+    /// <summary>A handler that fails, to show how a failing tap is reported.</summary>
+    public void Boom() => throw new InvalidOperationException("boom");
+}
