@@ -170,15 +170,15 @@ public sealed class CloseUpTests
         var pop = Bar.about!.FindChild("pop")!;
         Assert.Equal(new Vector3(0.5f, 0.5f, 1), pop.LocalScale);
 
+        game.World.Step(dt);  // the first frame starts the animation: no time has passed for it yet
+        Assert.Equal(new Vector3(0.5f, 0.5f, 1), pop.LocalScale);
         var start = game.World.Time;
-        game.World.Step(dt);  // the first frame starts the animation
         while (game.World.Time - start < 0.3 - 1e-4)
         {
             Assert.InRange(pop.LocalScale.X, 0.5f, 0.8f);
             Assert.NotEqual(0.8f, pop.LocalScale.X);
             game.World.Step(dt);
         }
-        game.World.Step(dt);
         Assert.Equal(new Vector3(0.8f, 0.8f, 0), pop.LocalScale);
         game.Run(1);
         Assert.Equal(new Vector3(0.8f, 0.8f, 0), pop.LocalScale);
