@@ -48,7 +48,7 @@ public sealed class HouseMapTests
 
     private static IEnumerable<string> ExistingViews(ResourceLibrary lib) => Views.Where(v => lib.Exists("gameScenes/" + v));
 
-    [Fact(Skip = "until the route table chooses between its views")]
+    [Fact]
     public void Every_view_is_the_target_of_a_route_and_no_template_is_left_over()
     {
         var targets = typeof(MoveMethod).GetMethods().Where(m => m.Name.StartsWith("Goto")).SelectMany(TargetsOf).ToHashSet();
@@ -56,6 +56,20 @@ public sealed class HouseMapTests
         var lib = Library();
         var extra = lib.List("gameScenes").Select(p => p["gameScenes/".Length..]).Except(Views).ToList();
         Assert.True(extra.Count == 0, "templates that are no view of the house: " + string.Join(", ", extra));
+    }
+
+    [Theory]
+    [InlineData("GotoTana2", "tana2")]
+    [InlineData("GotoTana2_3", "tana2_3 tana2_4")]
+    [InlineData("GotoReco2", "reco2")]
+    [InlineData("GotoReco3", "reco3 reco4 reco5")]
+    [InlineData("GotoHon6", "hon6 hon6_1 hon6_4")]
+    [InlineData("GotoBack4", "back4 back4_2 back4_3")]
+    [InlineData("GotoGamen3", "gamen3")]
+    public void The_targets_read_from_a_route_are_the_views_it_can_show(string route, string views)
+    {
+        var targets = TargetsOf(typeof(MoveMethod).GetMethod(route)!).Distinct().OrderBy(v => v);
+        Assert.Equal(views.Split(' ').OrderBy(v => v), targets);
     }
 
     [Fact]
@@ -145,8 +159,25 @@ public sealed class HouseMapTests
         return IlScan.Reach(m).SelectMany(x => IlScan.Read(x).Calls).Where(c => c.DeclaringType == typeof(MoveMethod) && c.Name.StartsWith("Goto"));
     }
 
-    private static IEnumerable<string> TargetsOf(System.Reflection.MethodBase route) =>
-        IlScan.Reach(route).SelectMany(x => IlScan.Read(x).Strings).Where(Views.Contains);
+    /// <summary>
+    /// The view names a route can move to: the view names its code loads, except those it only compares
+    /// with the view being left (passed last to a parameter named "from", or to an equality test).
+    /// </summary>
+    private static IEnumerable<string> TargetsOf(System.Reflection.MethodBase route)
+    {
+        foreach (var m in IlScan.Reach(route))
+        {
+            var code = IlScan.Instructions(m);
+            for (var i = 0; i < code.Count; i++)
+            {
+                if (code[i].Operand is not string s || !Views.Contains(s)) continue;
+                var next = i + 1 < code.Count ? code[i + 1].Operand as System.Reflection.MethodBase : null;
+                var comparesOnly = next != null && (next.Name is "From" or "op_Equality" or "Equals" ||
+                                                    next.GetParameters().LastOrDefault()?.Name == "from");
+                if (!comparesOnly) yield return s;
+            }
+        }
+    }
 
     private static IEnumerable<string> SceneReferences(TemplateNode n)
     {

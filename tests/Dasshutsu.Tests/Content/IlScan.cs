@@ -16,10 +16,16 @@ public static class IlScan
 
     public static (List<string> Strings, List<MethodBase> Calls) Read(MethodBase method)
     {
-        var strings = new List<string>();
-        var calls = new List<MethodBase>();
+        var code = Instructions(method);
+        return (code.Select(c => c.Operand).OfType<string>().ToList(), code.Select(c => c.Operand).OfType<MethodBase>().ToList());
+    }
+
+    /// <summary>The method's instructions in order, with their string or method operand (null for any other).</summary>
+    public static List<(OpCode Code, object? Operand)> Instructions(MethodBase method)
+    {
+        var result = new List<(OpCode, object?)>();
         var il = method.GetMethodBody()?.GetILAsByteArray();
-        if (il == null) return (strings, calls);
+        if (il == null) return result;
         var module = method.Module;
         var i = 0;
         while (i < il.Length)
@@ -27,6 +33,7 @@ public static class IlScan
             short value = il[i++];
             if (value == 0xFE) value = (short)(0xFE00 | il[i++]);
             var op = Codes[value];
+            object? operand = null;
             switch (op.OperandType)
             {
                 case OperandType.InlineNone: break;
@@ -38,7 +45,7 @@ public static class IlScan
                 case OperandType.InlineR: i += 8; break;
                 case OperandType.InlineSwitch: i += 4 + 4 * BitConverter.ToInt32(il, i); break;
                 case OperandType.InlineString:
-                    strings.Add(module.ResolveString(BitConverter.ToInt32(il, i)));
+                    operand = module.ResolveString(BitConverter.ToInt32(il, i));
                     i += 4;
                     break;
                 case OperandType.InlineMethod:
@@ -46,15 +53,16 @@ public static class IlScan
                     {
                         var m = module.ResolveMethod(BitConverter.ToInt32(il, i),
                             method.DeclaringType?.GetGenericArguments(), method.IsGenericMethod ? method.GetGenericArguments() : null);
-                        if (m != null) calls.Add(m);
+                        operand = m;
                     }
                     catch (ArgumentException) { }
                     i += 4;
                     break;
                 default: i += 4; break;
             }
+            result.Add((op, operand));
         }
-        return (strings, calls);
+        return result;
     }
 
     /// <summary>Methods of the same class reached from this one (by call or by a delayed call's name), itself included.</summary>
