@@ -136,7 +136,7 @@ public static partial class SvgTemplateReader
             if (e.Attribute("data-behaviours")?.Value is { } names)
                 foreach (var n in names.Split(' ', StringSplitOptions.RemoveEmptyEntries))
                 {
-                    var type = lib.Types.Find(n) ?? throw new FormatException($"no behaviour class '{n}'");
+                    var type = lib.Types.Find(n) ?? throw new FormatException(lib.Types.Missing(n));
                     node.Behaviours.Add(new BehaviourSpec(type, new List<(FieldInfo, FieldValue)>()));
                 }
             if (e.Attribute("data-set")?.Value is { } set) ReadFields(set, node, root, lib);
@@ -213,7 +213,7 @@ public static partial class SvgTemplateReader
         var m = BindingPattern().Match(text.Trim());
         if (!m.Success) throw new FormatException($"'{text}' is not [/Object:]Behaviour.Method[(argument)]");
         var typeName = m.Groups["type"].Value;
-        var type = lib.Types.Find(typeName) ?? throw new FormatException($"no behaviour class '{typeName}'");
+        var type = lib.Types.Find(typeName) ?? throw new FormatException(lib.Types.Missing(typeName));
         var sceneObject = m.Groups["obj"].Success ? m.Groups["obj"].Value : null;
         var argText = m.Groups["arg"].Success ? m.Groups["arg"].Value.Trim() : null;
         var wanted = argText == null ? 0 : 1;

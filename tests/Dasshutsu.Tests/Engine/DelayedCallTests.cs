@@ -11,16 +11,16 @@ public sealed class DelayedCallTests
 
     public DelayedCallTests()
     {
-        LifecycleProbe.Journal.Clear();
+        CoreProbe.Journal.Clear();
         world = TestWorld.Create(log: log);
         root = world.Instantiate("parts/probes")!;
         world.Step(0.01f);
-        LifecycleProbe.Journal.Clear();
+        CoreProbe.Journal.Clear();
     }
 
-    private LifecycleProbe Probe(string name) => root.FindDescendant(name)!.GetBehaviour<LifecycleProbe>()!;
+    private CoreProbe Probe(string name) => root.FindDescendant(name)!.GetBehaviour<CoreProbe>()!;
 
-    private List<string> Calls() => LifecycleProbe.Journal.Where(j => j.EndsWith("ping") || j.EndsWith("pong")).ToList();
+    private List<string> Calls() => CoreProbe.Journal.Where(j => j.EndsWith("ping") || j.EndsWith("pong")).ToList();
 
     [Theory]
     [InlineData(0.5f, 1f / 60)]
@@ -82,7 +82,7 @@ public sealed class DelayedCallTests
     {
         Probe("a").Invoke("NoSuchMethod", 0.1f);
         world.Advance(0.5);
-        Assert.Contains(log.Lines, l => l.Level == LogLevel.Error && l.Text == "LifecycleProbe: no method 'NoSuchMethod' to call later");
+        Assert.Contains(log.Lines, l => l.Level == LogLevel.Error && l.Text == "CoreProbe: no method 'NoSuchMethod' to call later");
         Assert.False(Probe("a").IsInvoking());
     }
 
@@ -91,14 +91,14 @@ public sealed class DelayedCallTests
     {
         var start = world.Time;
         Probe("a").StartRoutine(Probe("a").Sleeper(1));
-        Assert.Equal(new[] { "a:wake" }, LifecycleProbe.Journal.Where(j => !j.EndsWith("frame") && !j.EndsWith("gui")));
+        Assert.Equal(new[] { "a:wake" }, CoreProbe.Journal.Where(j => !j.EndsWith("frame") && !j.EndsWith("gui")));
 
         double waitedAt = 0, nextAt = 0;
         while (world.Time < start + 2)
         {
             world.Step(0.1f);
-            if (waitedAt == 0 && LifecycleProbe.Journal.Contains("a:waited")) waitedAt = world.Time - start;
-            if (nextAt == 0 && LifecycleProbe.Journal.Contains("a:next")) nextAt = world.Time - start;
+            if (waitedAt == 0 && CoreProbe.Journal.Contains("a:waited")) waitedAt = world.Time - start;
+            if (nextAt == 0 && CoreProbe.Journal.Contains("a:next")) nextAt = world.Time - start;
         }
         Assert.Equal(1.0, waitedAt, 3);
         Assert.Equal(1.1, nextAt, 3);
@@ -110,7 +110,7 @@ public sealed class DelayedCallTests
         Probe("a").StartRoutine(Probe("a").Sleeper(0.5f));
         root.FindChild("a")!.Destroy();
         world.Advance(1);
-        Assert.DoesNotContain("a:waited", LifecycleProbe.Journal);
+        Assert.DoesNotContain("a:waited", CoreProbe.Journal);
         Assert.Equal(0, world.Timers.PendingCount);
     }
 }

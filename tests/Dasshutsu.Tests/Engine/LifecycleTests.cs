@@ -7,12 +7,12 @@ public sealed class LifecycleTests
 {
     private readonly World world = TestWorld.Create();
 
-    public LifecycleTests() => LifecycleProbe.Journal.Clear();
+    public LifecycleTests() => CoreProbe.Journal.Clear();
 
     private List<string> TakeJournal()
     {
-        var j = LifecycleProbe.Journal.ToList();
-        LifecycleProbe.Journal.Clear();
+        var j = CoreProbe.Journal.ToList();
+        CoreProbe.Journal.Clear();
         return j;
     }
 
@@ -23,7 +23,7 @@ public sealed class LifecycleTests
         // Creation and shown steps ran inside the call, in the document's order; the hidden one waits.
         Assert.Equal(new[] { "a:create", "a:shown", "b:create", "b:shown", "early:create", "early:shown" }, TakeJournal());
 
-        root.FindDescendant("a")!.GetBehaviour<LifecycleProbe>()!.Invoke("Ping", 0.001f);
+        root.FindDescendant("a")!.GetBehaviour<CoreProbe>()!.Invoke("Ping", 0.001f);
         world.Step(0.02f);
         // Each phase runs for every behaviour before the next phase; the earlier-running class leads every phase;
         // delayed calls come after the frame step and before the GUI pass.
@@ -44,7 +44,7 @@ public sealed class LifecycleTests
     {
         var root = world.Instantiate("parts/probes")!;
         foreach (var dt in new[] { 0.016f, 0.05f, 0.1f }) world.Step(dt);
-        Assert.Equal(new[] { 0.016f, 0.05f, 0.1f }, root.FindDescendant("a")!.GetBehaviour<LifecycleProbe>()!.FrameTimes);
+        Assert.Equal(new[] { 0.016f, 0.05f, 0.1f }, root.FindDescendant("a")!.GetBehaviour<CoreProbe>()!.FrameTimes);
         Assert.Equal(0.166, world.Time, 5);
         Assert.Equal(3, world.FrameCount);
     }

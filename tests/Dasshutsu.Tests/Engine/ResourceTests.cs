@@ -31,6 +31,7 @@ public sealed class ResourceTests
     [InlineData("broken/cut", "broken/cut.svg: not an SVG document")]
     [InlineData("broken/garbage", "broken/garbage.svg: not an SVG document")]
     [InlineData("broken/nobehaviour", "broken/nobehaviour.svg:2: <g id=\"a\">: no behaviour class 'NoSuchBehaviour'")]
+    [InlineData("broken/twin", "broken/twin.svg:2: <g id=\"a\">: the behaviour class name 'CoreTwin' is ambiguous (Dasshutsu.Tests.CoreTwin, Dasshutsu.Tests.Twins.CoreTwin)")]
     public void A_template_that_does_not_read_is_logged_and_treated_as_missing(string path, string error)
     {
         Assert.Null(world.Resources.LoadTemplate(path));

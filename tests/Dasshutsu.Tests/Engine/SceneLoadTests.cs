@@ -10,7 +10,7 @@ public sealed class SceneLoadTests
 
     public SceneLoadTests()
     {
-        LifecycleProbe.Journal.Clear();
+        CoreProbe.Journal.Clear();
         world = TestWorld.Create(log: log);
     }
 
@@ -19,12 +19,12 @@ public sealed class SceneLoadTests
     {
         world.LoadScene("CoreProbes");
         Assert.Null(world.SceneName);
-        Assert.Empty(LifecycleProbe.Journal);
+        Assert.Empty(CoreProbe.Journal);
 
         world.Step(0.02f);
         Assert.Equal("CoreProbes", world.SceneName);
         Assert.Equal(new[] { "kept:create", "kept:shown", "local:create", "local:shown", "kept:first", "local:first" },
-            LifecycleProbe.Journal.Take(6));
+            CoreProbe.Journal.Take(6));
         Assert.NotNull(world.Find("kept"));
     }
 

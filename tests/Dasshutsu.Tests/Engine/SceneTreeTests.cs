@@ -10,7 +10,7 @@ public sealed class SceneTreeTests
 
     public SceneTreeTests()
     {
-        LifecycleProbe.Journal.Clear();
+        CoreProbe.Journal.Clear();
         root = world.Instantiate("parts/taps")!;
     }
 
@@ -33,7 +33,7 @@ public sealed class SceneTreeTests
     {
         world.Tap(400, 400);
         world.Tap(200, 200);
-        Assert.Equal(new[] { "taps:pong", "taps:ping" }, LifecycleProbe.Journal.Where(j => j.EndsWith("ping") || j.EndsWith("pong")));
+        Assert.Equal(new[] { "taps:pong", "taps:ping" }, CoreProbe.Journal.Where(j => j.EndsWith("ping") || j.EndsWith("pong")));
     }
 
     [Fact]
@@ -86,7 +86,7 @@ public sealed class SceneTreeTests
     {
         SceneObject? none = null;
         Behaviour? noBehaviour = null;
-        var probe = root.GetBehaviour<LifecycleProbe>();
+        var probe = root.GetBehaviour<CoreProbe>();
         Assert.False(none.Alive());
         Assert.False(noBehaviour.Alive());
         Assert.True(root.Alive());

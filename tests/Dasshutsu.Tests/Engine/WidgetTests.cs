@@ -10,12 +10,12 @@ public sealed class WidgetTests
 
     public WidgetTests()
     {
-        LifecycleProbe.Journal.Clear();
+        CoreProbe.Journal.Clear();
         root = world.Instantiate("parts/widgets")!;
     }
 
     private SliderWidget Slider(string name) => root.FindChild(name)!.Slider!;
-    private int Notices => LifecycleProbe.Journal.Count(j => j == "widgets:ping");
+    private int Notices => CoreProbe.Journal.Count(j => j == "widgets:ping");
 
     [Theory]
     [InlineData(3f, 3f, 1)]
@@ -74,7 +74,7 @@ public sealed class WidgetTests
         world.Tap(600, 900);
         button.Button!.Interactable = false;
         Assert.Null(world.Tap(600, 900));
-        Assert.Single(LifecycleProbe.Journal, j => j == "widgets:pong");
+        Assert.Single(CoreProbe.Journal, j => j == "widgets:pong");
     }
 
     [Fact]

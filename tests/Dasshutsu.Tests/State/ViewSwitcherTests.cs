@@ -7,7 +7,7 @@ namespace Dasshutsu.Tests;
 /// <summary>The view switcher: showing a view by name, saving after it, and the start of the game scene.</summary>
 public sealed class ViewSwitcherTests
 {
-    public ViewSwitcherTests() => ViewProbe.Seen.Clear();
+    public ViewSwitcherTests() => CoreViewProbe.Seen.Clear();
 
     [Fact]
     public void A_new_game_shows_room1_under_the_stage_and_saves_it()
@@ -67,13 +67,13 @@ public sealed class ViewSwitcherTests
         var game = new TestGame("core").Run();
         var old = game.Mover.now!;
         var writes = game.Store.Writes;
-        ViewProbe.Seen.Clear();
+        CoreViewProbe.Seen.Clear();
 
         game.Mover.OnMove("room1");
 
         Assert.False(old.Alive());
         Assert.NotSame(old, game.Mover.now);
-        Assert.Equal(new[] { "create:room1" }, ViewProbe.Seen);
+        Assert.Equal(new[] { "create:room1" }, CoreViewProbe.Seen);
         Assert.Equal(writes + 1, game.Store.Writes);
     }
 
@@ -81,9 +81,9 @@ public sealed class ViewSwitcherTests
     public void A_views_creation_sees_the_view_being_left_and_its_first_frame_the_new_one()
     {
         var game = new TestGame("core").Run();
-        ViewProbe.Seen.Clear();
+        CoreViewProbe.Seen.Clear();
         game.Play("tap Go tana1");
-        Assert.Equal(new[] { "create:room1", "first:tana1" }, ViewProbe.Seen);
+        Assert.Equal(new[] { "create:room1", "first:tana1" }, CoreViewProbe.Seen);
     }
 
     [Fact]
@@ -104,7 +104,7 @@ public sealed class ViewSwitcherTests
         Assert.Equal("got", store.Saved["status4"]);
         Assert.Equal(4, store.Saved["positions0"]);
         Assert.Equal(1, store.Saved["po3"]);
-        Assert.Equal(new[] { "first:tana1" }, ViewProbe.Seen.Where(s => s.StartsWith("first")));
+        Assert.Equal(new[] { "first:tana1" }, CoreViewProbe.Seen.Where(s => s.StartsWith("first")));
     }
 
     [Fact]

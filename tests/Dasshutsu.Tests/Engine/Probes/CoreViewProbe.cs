@@ -4,7 +4,7 @@ using Dasshutsu.Game;
 namespace Dasshutsu.Tests;
 
 /// <summary>On a test view: notes which view the record names when its creation and first-frame steps run.</summary>
-public sealed class ViewProbe : Behaviour
+public sealed class CoreViewProbe : Behaviour
 {
     public static readonly List<string> Seen = new();
 

@@ -4,7 +4,7 @@ using Dasshutsu.Engine;
 namespace Dasshutsu.Tests;
 
 /// <summary>Writes every call the engine makes on it to one shared journal, as "label:step".</summary>
-public class LifecycleProbe : Behaviour
+public class CoreProbe : Behaviour
 {
     public static readonly List<string> Journal = new();
     public string label = "";

@@ -3,7 +3,7 @@ using Dasshutsu.Engine;
 namespace Dasshutsu.Tests;
 
 /// <summary>Asks on creation that its object survive scene loads.</summary>
-public sealed class Keeper : Behaviour
+public sealed class CoreKeeper : Behaviour
 {
     protected override void OnCreate() => World.MarkPersistent(Owner);
 }

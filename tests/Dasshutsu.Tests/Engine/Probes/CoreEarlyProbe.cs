@@ -4,4 +4,4 @@ namespace Dasshutsu.Tests;
 
 /// <summary>A probe whose class runs before the others in every phase of a frame.</summary>
 [RunOrder(-10)]
-public sealed class EarlyProbe : LifecycleProbe;
+public sealed class CoreEarlyProbe : CoreProbe;
