@@ -47,7 +47,9 @@ public sealed class PlayRunner(PlayScript script, IPlayHost host)
     /// <summary>An error escaped the game during a frame: the script fails at the last command run.</summary>
     public void FailOnError(Exception e)
     {
-        Failure ??= $"line {last?.Line ?? 0}: expected the game to go on after '{last?.Text}', found {e.GetType().Name}: {e.Message}";
+        Failure ??= last == null
+            ? $"line 0: expected the game to start, found {e.GetType().Name}: {e.Message}"
+            : $"line {last.Line}: expected the game to go on after '{last.Text}', found {e.GetType().Name}: {e.Message}";
     }
 
     /// <summary>Call once before every frame of the world, with that frame's duration.</summary>

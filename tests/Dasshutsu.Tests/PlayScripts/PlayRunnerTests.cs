@@ -31,6 +31,7 @@ public sealed class PlayRunnerTests
     [InlineData("select 4", "line 1: expected item 4 in the bar, found -1 -1 -1 -1 -1 -1 -1 -1 -1 -1")]
     [InlineData("slider s 1", "line 1: expected a visible slider named s, found none")]
     [InlineData("wait 0.1\ntap Boom", "line 2: expected 'tap Boom' to run, found InvalidOperationException: boom")]
+    [InlineData("tap BoomLater\nwait 1", "line 1: expected the game to go on after 'tap BoomLater', found InvalidOperationException: boom")]
     public void A_line_that_does_not_hold_is_reported_with_its_number_what_was_expected_and_what_was_found(string script, string message)
     {
         var failure = Run(script);

@@ -13,4 +13,7 @@ public sealed class CoreViewProbe : Behaviour
 
     /// <summary>A handler that fails, to show how a failing tap is reported.</summary>
     public void Boom() => throw new InvalidOperationException("boom");
+
+    /// <summary>A handler whose failure comes in the next frame, from a delayed call.</summary>
+    public void BoomLater() => Invoke(nameof(Boom), 0);
 }
