@@ -22,7 +22,19 @@ public static class GameBoot
             options.Platform ?? (options.Language != null ? new HeadlessPlatform(options.Language) : new SystemPlatform(log)),
             options.CatchScriptErrors));
         world.LoadScene(options.FirstScene);
+        if (options.FirstScene == "Game") ContinueSavedGame(world);
         return world;
+    }
+
+    /// <summary>
+    /// A run that starts on the game scene itself has no title to continue from: when a game is saved,
+    /// the record is made ahead of the scene with its continue set, as the title's continue leaves it.
+    /// </summary>
+    private static void ContinueSavedGame(World world)
+    {
+        if (world.Store.GetString("presentScene") == "") return;
+        world.CreateObject("Global").AddBehaviour<Global>();
+        Global.instance!.load = true;
     }
 
     /// <summary>The end of a run, as when the window closes: the store is saved.</summary>

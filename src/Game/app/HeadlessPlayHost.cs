@@ -23,17 +23,5 @@ public sealed class HeadlessPlayHost : IPlayHost
     {
         GameBoot.Shutdown(World);
         World = GameBoot.Start(options, log);
-        if (options.FirstScene == "Game") ContinueSavedGame(World);
-    }
-
-    /// <summary>
-    /// A run that starts on the game scene itself has no title to continue from: when a game is saved,
-    /// the record is made ahead of the scene with its continue set, as the title's continue leaves it.
-    /// </summary>
-    private static void ContinueSavedGame(World world)
-    {
-        if (world.Store.GetString("presentScene") == "") return;
-        world.CreateObject("Global").AddBehaviour<Global>();
-        Global.instance!.load = true;
     }
 }
