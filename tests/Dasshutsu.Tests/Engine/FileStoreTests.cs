@@ -90,6 +90,7 @@ public sealed class FileStoreTests : IDisposable
         var host = new Dasshutsu.Game.HeadlessPlayHost(new Dasshutsu.Game.GameOptions
         {
             DataDir = folder.Path,
+            FirstScene = "Game",
             ExtraContent = new[] { Path.Combine(TestGame.Fixtures, "core") },
             ExtraTypes = new[] { typeof(TestGame).Assembly },
             Language = "en",

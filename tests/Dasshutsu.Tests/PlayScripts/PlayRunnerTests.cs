@@ -21,7 +21,7 @@ public sealed class PlayRunnerTests
     [InlineData("expect sound 1", "line 1: expected sound 1, found []")]
     [InlineData("give 4\nexpect sound 2", "line 2: expected sound 2, found [1]")]
     [InlineData("give 4\nwait 0\nexpect sound 1", "line 3: expected sound 1, found []")]
-    [InlineData("expect log zzz", "line 1: expected a log line with \"zzz\", found none")]
+    [InlineData("expect log zzz", "line 1: expected a log line with \"zzz\", found startでリワードリクエストされた！")]
     [InlineData("give 4\ngive 4\nexpect log zzz", "line 3: expected a log line with \"zzz\", found アイテム4は、既に取得済みです。")]
     [InlineData("tap Nothing", "line 1: expected a visible hotspot bound to Nothing, found none; visible: ")]
     [InlineData("tap Go room1", "line 1: expected a visible hotspot bound to Go(room1), found none; visible: ")]
