@@ -42,6 +42,10 @@ public sealed class DesktopAdSdkTests
 
     private void TapClose() => game.Play("tap CloseAd");
 
+    /// <summary>A tap on the close button between two frames, as the window's input makes it.</summary>
+    private void TapCloseNow() =>
+        game.World.AllObjects().Last(o => o.IsShown && o.Button?.Binding.MethodName == "CloseAd").Button!.Tap();
+
     [Fact]
     public void The_full_width_banner_stands_in_the_banner_region_once_loaded_and_goes_with_destroy()
     {
@@ -119,7 +123,7 @@ public sealed class DesktopAdSdkTests
         game.Run();
         Assert.Equal(DesktopAdSdk.LayerName, game.World.Roots[^1].Name);
 
-        TapClose();
+        TapCloseNow();
         Assert.Null(AdAt(540, 960));
         Assert.Equal(0, closed);
         game.Run();
