@@ -39,7 +39,7 @@ public sealed class Hint : Behaviour
     }
 
     /// <summary>Whether the progress has earned hint <paramref name="n"/> its place in the index.</summary>
-    public static bool Earned(int n) => n switch
+    private static bool Earned(int n) => n switch
     {
         1 => true,
         2 or 3 => G.po6,
