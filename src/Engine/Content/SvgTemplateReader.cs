@@ -156,7 +156,7 @@ public static partial class SvgTemplateReader
 
     private static void ReadFields(string set, TemplateNode node, TemplateNode root, ResourceLibrary lib)
     {
-        foreach (var (key, value) in SvgAttributes.Pairs(set))
+        foreach (var (key, value) in Assignments(set))
         {
             var dot = key.IndexOf('.');
             if (dot <= 0) throw new FormatException($"'{key}' is not Behaviour.field");
@@ -166,6 +166,25 @@ public static partial class SvgTemplateReader
             var field = spec.Type.GetField(key[(dot + 1)..], BindingFlags.Instance | BindingFlags.Public)
                 ?? throw new FormatException($"{typeName} has no public field '{key[(dot + 1)..]}'");
             ((List<(FieldInfo, FieldValue)>)spec.Fields).Add((field, FieldValue.Parse(field.FieldType, value, node, root, lib)));
+        }
+    }
+
+    [GeneratedRegex(@";(?=\s*\w+\.\w+\s*=)")]
+    private static partial Regex AssignmentBreak();
+
+    /// <summary>
+    /// "Type.field=value; Type.other=value": a ';' ends an assignment only where the next one begins,
+    /// so a value may itself hold ';' (a timeline of calls, a text).
+    /// </summary>
+    private static IEnumerable<(string Key, string Value)> Assignments(string set)
+    {
+        foreach (var part in AssignmentBreak().Split(set))
+        {
+            var p = part.Trim().TrimEnd(';').Trim();
+            if (p.Length == 0) continue;
+            var eq = p.IndexOf('=');
+            if (eq <= 0) throw new FormatException($"'{p}' is not Behaviour.field=value");
+            yield return (p[..eq].Trim(), p[(eq + 1)..].Trim());
         }
     }
 

@@ -1,0 +1,10 @@
+namespace Dasshutsu.Desktop;
+
+/// <summary>How the program ends: 0 all well, 1 a play script line did not hold, 2 a bad command line, 3 no window could be opened.</summary>
+public static class ExitCodes
+{
+    public const int Ok = 0;
+    public const int Failed = 1;
+    public const int Usage = 2;
+    public const int NoWindow = 3;
+}

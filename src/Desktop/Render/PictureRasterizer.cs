@@ -1,0 +1,150 @@
+using System.Collections.Concurrent;
+using Dasshutsu.Engine;
+using SkiaSharp;
+using Svg.Skia;
+
+namespace Dasshutsu.Desktop;
+
+/// <summary>
+/// Makes pixels of the vector pictures with Svg.Skia. The parsed picture and the rectangle its
+/// drawing covers are kept by picture key (and may be prepared on another thread); a raster is made
+/// only over that rectangle, at the scale asked for.
+/// </summary>
+public sealed class PictureRasterizer
+{
+    /// <summary>A picture ready to draw: Skia's picture and the part of the view box that has drawing.</summary>
+    private sealed record Parsed(SKPicture? Picture, Box ViewBox, float UnitsX, float UnitsY, Box Drawn);
+
+    private const int ProbeSize = 256;
+    private const int MaxSide = 8192;
+    private const int BandPixels = 256 * 256;
+    private readonly ConcurrentDictionary<string, Lazy<Parsed>> parsed = new();
+
+    public int ParsedCount => parsed.Count;
+
+    /// <summary>Parses a picture ahead of its first drawing; safe to call from any thread.</summary>
+    public void Prepare(PictureRef picture) => _ = Get(picture);
+
+    /// <summary>The part of the picture's own coordinates that has drawing; empty when it draws nothing.</summary>
+    public Box DrawnBounds(PictureRef picture) => Get(picture).Drawn;
+
+    /// <summary>Pixels of the picture at <paramref name="scale"/> pixels per unit of its own coordinates.</summary>
+    public RasterImage Rasterize(PictureRef picture, float scale)
+    {
+        var p = Get(picture);
+        if (p.Picture == null || p.Drawn.Width <= 0 || p.Drawn.Height <= 0) return RasterImage.Empty;
+        var side = MathF.Max(p.Drawn.Width, p.Drawn.Height) * scale;
+        if (side > MaxSide) scale *= MaxSide / side;
+        var px = MathF.Floor(p.Drawn.X * scale);
+        var py = MathF.Floor(p.Drawn.Y * scale);
+        var w = (int)MathF.Ceiling(p.Drawn.Right * scale - px);
+        var h = (int)MathF.Ceiling(p.Drawn.Bottom * scale - py);
+        if (w <= 0 || h <= 0) return RasterImage.Empty;
+        var pixels = Draw(p, w, h, scale, px, py);
+        return new RasterImage(w, h, pixels, new Box(px / scale, py / scale, w / scale, h / scale), pooled: true);
+    }
+
+    private Parsed Get(PictureRef picture) =>
+        parsed.GetOrAdd(picture.Key, _ => new Lazy<Parsed>(() => Parse(picture), LazyThreadSafetyMode.ExecutionAndPublication)).Value;
+
+    private static Parsed Parse(PictureRef picture)
+    {
+        var vb = picture.ViewBox;
+        SKPicture? skp;
+        using (var svg = new SKSvg())
+        {
+            try { skp = svg.FromSvg(picture.Markup); }
+            catch (Exception e) when (e is not OutOfMemoryException) { skp = null; }
+            // The picture outlives the SKSvg that made it: keep our own reference.
+            if (skp != null) skp = Copy(skp);
+        }
+        if (skp == null || vb.Width <= 0 || vb.Height <= 0) return new Parsed(null, vb, 1, 1, default);
+        var cull = skp.CullRect;
+        var ux = cull.Width > 0 ? cull.Width / vb.Width : 1;
+        var uy = cull.Height > 0 ? cull.Height / vb.Height : 1;
+        var p = new Parsed(skp, vb, ux, uy, default);
+        return p with { Drawn = Probe(p) };
+    }
+
+    /// <summary>Records the picture again, so that it belongs to this class and not to the SKSvg.</summary>
+    private static SKPicture Copy(SKPicture source)
+    {
+        using var recorder = new SKPictureRecorder();
+        var canvas = recorder.BeginRecording(source.CullRect);
+        canvas.DrawPicture(source);
+        return recorder.EndRecording();
+    }
+
+    /// <summary>Draws the picture small and finds the rectangle that has any ink, with a margin.</summary>
+    private static Box Probe(Parsed p)
+    {
+        var vb = p.ViewBox;
+        var s = MathF.Min(1, ProbeSize / MathF.Max(vb.Width, vb.Height));
+        var w = Math.Max(1, (int)MathF.Ceiling(vb.Width * s));
+        var h = Math.Max(1, (int)MathF.Ceiling(vb.Height * s));
+        var px = vb.X * s;
+        var py = vb.Y * s;
+        var pixels = Draw(p, w, h, s, px, py);
+        try { return InkBounds(pixels, w, h, s, vb); }
+        finally { System.Buffers.ArrayPool<byte>.Shared.Return(pixels); }
+    }
+
+    private static Box InkBounds(byte[] pixels, int w, int h, float s, Box vb)
+    {
+        int x0 = w, y0 = h, x1 = -1, y1 = -1;
+        for (var y = 0; y < h; y++)
+            for (var x = 0; x < w; x++)
+                if (pixels[(y * w + x) * 4 + 3] != 0)
+                {
+                    if (x < x0) x0 = x;
+                    if (x > x1) x1 = x;
+                    if (y < y0) y0 = y;
+                    if (y > y1) y1 = y;
+                }
+        if (x1 < 0) return default;
+        // Two probe pixels of margin catch thin strokes and anti-aliased edges the small drawing missed.
+        var left = MathF.Max(vb.X, vb.X + (x0 - 2) / s);
+        var top = MathF.Max(vb.Y, vb.Y + (y0 - 2) / s);
+        var right = MathF.Min(vb.Right, vb.X + (x1 + 3) / s);
+        var bottom = MathF.Min(vb.Bottom, vb.Y + (y1 + 3) / s);
+        return new Box(left, top, right - left, bottom - top);
+    }
+
+    /// <summary>
+    /// Draws into w x h pixels where a point p of the view box lands at p * scale - (px, py).
+    /// A large raster is drawn in bands on several threads at once: playing a picture back is safe
+    /// from any thread, and a view's background then costs a fraction of a frame.
+    /// </summary>
+    private static byte[] Draw(Parsed p, int w, int h, float scale, float px, float py)
+    {
+        var info = new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul);
+        var pixels = RasterImage.Rent(w, h);
+        var bands = (long)w * h < BandPixels * 2 ? 1 : (int)Math.Min(Math.Min(Environment.ProcessorCount, 8), (long)w * h / BandPixels);
+        var rows = (h + bands - 1) / bands;
+        var handle = System.Runtime.InteropServices.GCHandle.Alloc(pixels, System.Runtime.InteropServices.GCHandleType.Pinned);
+        try
+        {
+            var start = handle.AddrOfPinnedObject();
+            void Band(int i)
+            {
+                var top = i * rows;
+                var count = Math.Min(rows, h - top);
+                if (count <= 0) return;
+                var band = new SKImageInfo(w, count, SKColorType.Rgba8888, SKAlphaType.Premul);
+                using var surface = SKSurface.Create(band, start + top * info.RowBytes, info.RowBytes);
+                var canvas = surface.Canvas;
+                canvas.Clear(SKColors.Transparent);
+                canvas.Translate(-px, -py - top);
+                canvas.Scale(scale);
+                canvas.Translate(p.ViewBox.X, p.ViewBox.Y);
+                canvas.Scale(1 / p.UnitsX, 1 / p.UnitsY);
+                canvas.DrawPicture(p.Picture);
+                canvas.Flush();
+            }
+            if (bands == 1) Band(0);
+            else Parallel.For(0, bands, Band);
+        }
+        finally { handle.Free(); }
+        return pixels;
+    }
+}

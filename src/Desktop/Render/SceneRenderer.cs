@@ -1,0 +1,133 @@
+using System.Numerics;
+using Dasshutsu.Engine;
+using Raylib_cs;
+
+namespace Dasshutsu.Desktop;
+
+/// <summary>
+/// Draws the scene into a texture of the canvas's size in window pixels, and presents that texture
+/// letterboxed in the window. Colours are premultiplied by alpha throughout, as the rasters are.
+/// </summary>
+public sealed class SceneRenderer : IDisposable
+{
+    private readonly PictureRasterizer pictures;
+    private readonly TextRasterizer texts;
+    private readonly TextureCache cache = new();
+    private RenderTexture2D target;
+    private int width, height;
+
+    public SceneRenderer(PictureRasterizer pictures, TextRasterizer texts)
+    {
+        this.pictures = pictures;
+        this.texts = texts;
+    }
+
+    public TextureCache Cache => cache;
+
+    /// <summary>Draws the whole scene at the letterbox's scale into the canvas texture.</summary>
+    public void Render(World world, Letterbox box)
+    {
+        EnsureTarget((int)MathF.Round(box.Width), (int)MathF.Round(box.Height));
+        var scale = width / World.CanvasWidth;
+        var moving = world.Tweens.Running > 0;
+        Raylib.BeginTextureMode(target);
+        Raylib.ClearBackground(Color.Black);
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        foreach (var item in SceneWalker.Collect(world))
+        {
+            switch (item)
+            {
+                case PictureDraw p: DrawPicture(p, scale, moving); break;
+                case FillDraw f: Raylib.DrawRectangleRec(Pixels(f.Box, scale), Premultiplied(f.Color)); break;
+                case TextDraw t: DrawText(t, scale, moving); break;
+                case SliderDraw s: DrawSlider(s, scale); break;
+            }
+        }
+        Raylib.EndBlendMode();
+        Raylib.EndTextureMode();
+        cache.EndFrame();
+    }
+
+    /// <summary>Shows the last drawn canvas in the window, with black bars around it.</summary>
+    public void Present(Letterbox box)
+    {
+        Raylib.ClearBackground(Color.Black);
+        if (width == 0) return;
+        var src = new Rectangle(0, 0, width, -height); // render textures are stored bottom up
+        var dest = new Rectangle(MathF.Round(box.OffsetX), MathF.Round(box.OffsetY), width, height);
+        Raylib.DrawTexturePro(target.Texture, src, dest, Vector2.Zero, 0, Color.White);
+    }
+
+    private void DrawPicture(PictureDraw p, float scale, bool moving)
+    {
+        var units = scale * MathF.Max(MathF.Abs(p.ToCanvas.ScaleX), MathF.Abs(p.ToCanvas.ScaleY));
+        var s = RasterScale(units, moving);
+        var tex = cache.Get(p.Picture.Key + "@" + s.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            () => pictures.Rasterize(p.Picture, s));
+        if (tex is not { } t) return;
+        Blit(t.Texture, p.ToCanvas.Apply(t.Bounds), scale, p.Tint);
+    }
+
+    private void DrawText(TextDraw d, float scale, bool moving)
+    {
+        var units = scale * MathF.Max(MathF.Abs(d.ToCanvas.ScaleX), MathF.Abs(d.ToCanvas.ScaleY));
+        var s = RasterScale(units, moving);
+        var tex = cache.Get(TextRasterizer.KeyOf(d.Text, s), () => texts.Rasterize(d.Text, s));
+        if (tex is not { } t) return;
+        Blit(t.Texture, d.ToCanvas.Apply(t.Bounds), scale, Rgba.White);
+    }
+
+    /// <summary>At rest a raster is made at the exact scale (one texel a pixel); while something grows, in steps.</summary>
+    private static float RasterScale(float units, bool moving) =>
+        moving ? ScaleSteps.Step(units) : MathF.Round(MathF.Max(units, ScaleSteps.Smallest), 3);
+
+    private static void Blit(Texture2D tex, Box canvasBox, float scale, Rgba tint)
+    {
+        var src = new Rectangle(0, 0, tex.Width, tex.Height);
+        Raylib.DrawTexturePro(tex, src, Pixels(canvasBox, scale), Vector2.Zero, 0, Premultiplied(tint));
+    }
+
+    private static void DrawSlider(SliderDraw s, float scale)
+    {
+        var r = Pixels(s.Box, scale);
+        var thick = MathF.Max(4, (s.Vertical ? r.Width : r.Height) * 0.18f);
+        var track = s.Vertical
+            ? new Rectangle(r.X + (r.Width - thick) / 2, r.Y, thick, r.Height)
+            : new Rectangle(r.X, r.Y + (r.Height - thick) / 2, r.Width, thick);
+        Raylib.DrawRectangleRounded(track, 1, 8, Premultiplied(new Rgba(0, 0, 0, 0.45f)));
+        var knob = s.Vertical
+            ? new Vector2(r.X + r.Width / 2, r.Y + r.Height * (1 - s.Fraction))
+            : new Vector2(r.X + r.Width * s.Fraction, r.Y + r.Height / 2);
+        var radius = MathF.Max(6, (s.Vertical ? r.Width : r.Height) * 0.42f);
+        Raylib.DrawCircleV(knob, radius, Premultiplied(new Rgba(0.15f, 0.14f, 0.18f, 1)));
+        Raylib.DrawCircleV(knob, radius * 0.8f, Premultiplied(new Rgba(0.95f, 0.93f, 0.88f, 1)));
+    }
+
+    private static Rectangle Pixels(Box b, float scale) => new(b.X * scale, b.Y * scale, b.Width * scale, b.Height * scale);
+
+    private static Color Premultiplied(Rgba c)
+    {
+        var a = Math.Clamp(c.A, 0, 1);
+        static byte B(float v) => (byte)Math.Clamp(MathF.Round(v * 255), 0, 255);
+        return new Color(B(c.R * a), B(c.G * a), B(c.B * a), B(a));
+    }
+
+    private void EnsureTarget(int w, int h)
+    {
+        w = Math.Max(1, w);
+        h = Math.Max(1, h);
+        if (w == width && h == height) return;
+        if (width != 0) Raylib.UnloadRenderTexture(target);
+        target = Raylib.LoadRenderTexture(w, h);
+        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        width = w;
+        height = h;
+    }
+
+    public void Dispose()
+    {
+        cache.Dispose();
+        if (width != 0) Raylib.UnloadRenderTexture(target);
+        width = height = 0;
+    }
+}

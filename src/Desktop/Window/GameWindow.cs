@@ -1,0 +1,158 @@
+using Dasshutsu.Engine;
+using Dasshutsu.Game;
+using Raylib_cs;
+
+namespace Dasshutsu.Desktop;
+
+/// <summary>
+/// The game in a window: one world step a frame, the scene redrawn only when it changed, the mouse
+/// as the player's finger, F11 for full screen. Everything here runs on the main thread.
+/// </summary>
+public sealed class GameWindow
+{
+    private const string Title = "Dasshutsu";
+    private const float ShotAfterSeconds = 1.5f;
+
+    private readonly HostOptions options;
+    private readonly GameLog log;
+    private readonly TextWriter stdout;
+    private readonly TextWriter stderr;
+    private volatile bool quit;
+
+    public GameWindow(HostOptions options, GameLog log, TextWriter stdout, TextWriter stderr)
+    {
+        this.options = options;
+        this.log = log;
+        this.stdout = stdout;
+        this.stderr = stderr;
+    }
+
+    /// <summary>Opens the window and runs until it closes (or the script or screenshot is done); returns the exit code.</summary>
+    public int Run(string dataDir, PlayScript? script)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(540, 960, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            stderr.WriteLine("dasshutsu: the window could not be opened (is OpenGL available?)");
+            return ExitCodes.NoWindow;
+        }
+        Raylib.SetExitKey(KeyboardKey.Null);
+        FitToMonitor();
+        Raylib.SetWindowMinSize(180, 320);
+        Raylib.SetTargetFPS(60);
+
+        Raylib.InitAudioDevice();
+        RaylibAudioDevice? sound = Raylib.IsAudioDeviceReady() ? new RaylibAudioDevice() : null;
+        if (sound == null) log.Info("no sound device could be opened: the game plays without sound");
+
+        var fonts = new FontSet();
+        if (!fonts.HasJapanese) log.Info("no font with Japanese was found (install one, e.g. fonts-noto-cjk): Japanese texts cannot be drawn");
+        var pictures = new PictureRasterizer();
+        var renderer = new SceneRenderer(pictures, new TextRasterizer(fonts));
+        var pointer = new PointerInput();
+        var gameOptions = new GameOptions
+        {
+            DataDir = dataDir,
+            Language = options.Language,
+            Platform = new SystemPlatform(log, options.Language),
+            Audio = sound ?? (IAudioDevice)new SilentAudioDevice(),
+            CatchScriptErrors = true,
+        };
+        var host = new WindowPlayHost(gameOptions, log, () => { sound?.StopAll(); pointer.Reset(); });
+        using var stop = new CancellationTokenSource();
+        PicturePreparer.Start(host.World.Resources.ContentRoots, pictures, stop.Token);
+
+        var runner = script == null ? null : new PlayRunner(script, host);
+        // Ctrl+C in the terminal ends the game as closing the window does, with the progress saved.
+        ConsoleCancelEventHandler interrupt = (_, e) => { e.Cancel = true; quit = true; };
+        Console.CancelKeyPress += interrupt;
+        try
+        {
+            return Loop(host, runner, renderer, pointer);
+        }
+        finally
+        {
+            Console.CancelKeyPress -= interrupt;
+            stop.Cancel();
+            GameBoot.Shutdown(host.World);
+            sound?.Dispose();
+            if (sound != null) Raylib.CloseAudioDevice();
+            renderer.Dispose();
+            Raylib.CloseWindow();
+        }
+    }
+
+    private int Loop(WindowPlayHost host, PlayRunner? runner, SceneRenderer renderer, PointerInput pointer)
+    {
+        var gate = new RedrawGate();
+        while (!quit && !Raylib.WindowShouldClose())
+        {
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+            var dt = Raylib.GetFrameTime();
+            // The first frame and a stall (a dragged window) do not make the game's clock leap.
+            if (dt <= 0 || dt > 0.25f) dt = PlayRunner.FrameSeconds;
+            int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+
+            pointer.Update(host.World, w, h);
+            var finished = false;
+            if (runner != null)
+            {
+                runner.BeforeFrame(dt);
+                finished = runner.Finished;
+            }
+            if (!finished) host.World.Step(dt);
+            var world = host.World;
+
+            var box = Letterbox.Fit(w, h);
+            if (gate.Needs(world, w, h)) renderer.Render(world, box);
+            Raylib.BeginDrawing();
+            renderer.Present(box);
+            int? exit = null;
+            var shotDue = options.ScreenshotFile != null && (runner != null ? finished : world.Time >= ShotAfterSeconds);
+            if (shotDue) exit = TakeScreenshot(options.ScreenshotFile!);
+            Raylib.EndDrawing();
+
+            if (finished) exit = Math.Max(exit ?? 0, ScriptResult(runner!));
+            if (exit != null) return exit.Value;
+        }
+        return ExitCodes.Ok;
+    }
+
+    private int TakeScreenshot(string file)
+    {
+        var (width, height, colours, error) = Screenshot.Write(file);
+        if (error != null)
+        {
+            stderr.WriteLine($"dasshutsu: {error}");
+            return ExitCodes.Failed;
+        }
+        stdout.WriteLine($"screenshot: {Path.GetFullPath(file)} ({width}x{height}, {colours} colours)");
+        return ExitCodes.Ok;
+    }
+
+    private int ScriptResult(PlayRunner runner)
+    {
+        if (runner.Failure == null)
+        {
+            stdout.WriteLine($"{options.PlayFile}: every line held");
+            return ExitCodes.Ok;
+        }
+        stderr.WriteLine($"{options.PlayFile}: {runner.Failure}");
+        return ExitCodes.Failed;
+    }
+
+    /// <summary>A portrait window 85% of the monitor's height, in the middle of it.</summary>
+    private static void FitToMonitor()
+    {
+        var m = Raylib.GetCurrentMonitor();
+        int mw = Raylib.GetMonitorWidth(m), mh = Raylib.GetMonitorHeight(m);
+        if (mw <= 0 || mh <= 0) return;
+        var h = (int)(mh * 0.85f);
+        var w = Math.Min((int)(h * World.CanvasWidth / World.CanvasHeight), mw);
+        Raylib.SetWindowSize(w, h);
+        var at = Raylib.GetMonitorPosition(m);
+        Raylib.SetWindowPosition((int)at.X + (mw - w) / 2, (int)at.Y + (mh - h) / 2);
+    }
+}

@@ -1,0 +1,27 @@
+using Raylib_cs;
+
+namespace Dasshutsu.Desktop;
+
+/// <summary>Writes what the window shows as a PNG, to the full path given.</summary>
+public static class Screenshot
+{
+    /// <summary>Call after drawing and before the frame ends. Returns the size and the number of colours, or an error.</summary>
+    public static unsafe (int Width, int Height, int Colours, string? Error) Write(string file)
+    {
+        var path = Path.GetFullPath(file);
+        var dir = Path.GetDirectoryName(path);
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            if (image.Data == null || image.Width <= 0 || image.Height <= 0) return (0, 0, 0, "the window could not be read");
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            var colours = ColourCount.Distinct(new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4));
+            // raylib's own screenshot call keeps only the file name; exporting the image honours the folder.
+            if (!Raylib.ExportImage(image, path)) return (image.Width, image.Height, colours, $"could not write {path}");
+            return (image.Width, image.Height, colours, null);
+        }
+        finally { Raylib.UnloadImage(image); }
+    }
+}

@@ -1,0 +1,17 @@
+using Dasshutsu.Engine;
+using Dasshutsu.Game;
+
+namespace Dasshutsu.Desktop;
+
+/// <summary>The game running in the window; a restart closes the run as the window's close would and starts another on the same data.</summary>
+public sealed class WindowPlayHost(GameOptions options, GameLog log, Action? onRestart = null) : IPlayHost
+{
+    public World World { get; private set; } = GameBoot.Start(options, log);
+
+    public void Restart()
+    {
+        GameBoot.Shutdown(World);
+        onRestart?.Invoke();
+        World = GameBoot.Start(options, log);
+    }
+}

@@ -1,0 +1,35 @@
+namespace Dasshutsu.Desktop.Tests;
+
+public sealed class CommandLineTests
+{
+    [Fact]
+    public void Every_option_is_read()
+    {
+        var (o, error) = CommandLine.Parse(new[] { "--headless", "--data-dir", "saves", "--lang", "en", "--play", "a.play" });
+        Assert.Null(error);
+        Assert.Equal(new HostOptions { Headless = true, DataDir = "saves", Language = "en", PlayFile = "a.play" }, o);
+
+        (o, error) = CommandLine.Parse(new[] { "--screenshot", "out/shot.PNG", "--lang", "ja" });
+        Assert.Null(error);
+        Assert.Equal(new HostOptions { ScreenshotFile = "out/shot.PNG", Language = "ja" }, o);
+    }
+
+    [Theory]
+    [InlineData("unknown option '--fast'", "--fast")]
+    [InlineData("unknown option 'extra'", "extra")]
+    [InlineData("--lang takes ja or en, not 'fr'", "--lang", "fr")]
+    [InlineData("--lang takes ja or en, not ''", "--lang")]
+    [InlineData("--data-dir needs a folder", "--data-dir")]
+    [InlineData("--data-dir needs a folder", "--data-dir", "--headless")]
+    [InlineData("--play needs a script file", "--play")]
+    [InlineData("--screenshot needs a PNG file name", "--screenshot")]
+    [InlineData("give a file ending in .png", "--screenshot", "shot.jpg")]
+    [InlineData("--headless needs --play FILE", "--headless")]
+    [InlineData("--screenshot needs the window", "--headless", "--play", "a.play", "--screenshot", "s.png")]
+    public void A_bad_command_line_says_what_is_wrong(string message, params string[] args)
+    {
+        var (o, error) = CommandLine.Parse(args);
+        Assert.Null(o);
+        Assert.Contains(message, error);
+    }
+}

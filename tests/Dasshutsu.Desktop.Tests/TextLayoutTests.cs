@@ -1,0 +1,33 @@
+namespace Dasshutsu.Desktop.Tests;
+
+public sealed class TextLayoutTests
+{
+    // Every character one unit wide, so widths are lengths.
+    private static List<string> Lines(string text, float width) => TextLayout.Lines(text, width, s => s.Length);
+
+    [Theory]
+    [InlineData("one\ntwo", 0, new[] { "one", "two" })]
+    [InlineData("a\r\nb\n", 0, new[] { "a", "b", "" })]
+    [InlineData("a long line of words", 0, new[] { "a long line of words" })]          // no wrap width: never wraps
+    [InlineData("the quick brown fox", 10, new[] { "the quick", "brown fox" })]          // breaks between words
+    [InlineData("the quick brown fox", 9, new[] { "the quick", "brown fox" })]           // a word may end exactly at the width
+    [InlineData("abcdefghijkl mn", 5, new[] { "abcde", "fghij", "kl mn" })]              // a word wider than the line is cut
+    [InlineData("これは日本語の文章です", 4, new[] { "これは日", "本語の文", "章です" })]      // Japanese breaks between characters
+    [InlineData("あいう。えお", 3, new[] { "あい", "う。え", "お" })]                         // closing punctuation never starts a line
+    [InlineData("鍵を見つけた key found", 8, new[] { "鍵を見つけた", "key", "found" })]
+    [InlineData("fits\nexactly here", 7, new[] { "fits", "exactly", "here" })]
+    public void Texts_break_at_newlines_and_at_the_wrap_width(string text, float width, string[] expected)
+    {
+        Assert.Equal(expected, Lines(text, width));
+    }
+
+    [Fact]
+    public void No_line_is_wider_than_the_width_unless_one_character_is()
+    {
+        var text = "The hint says: press P P S P S P S S P. ヒントは、テーブルの右の引き出しの数字を合計９回押すことです。";
+        foreach (var width in new[] { 3f, 7f, 12f, 25f })
+            Assert.All(Lines(text, width), l => Assert.True(l.Length <= width, $"'{l}' is wider than {width}"));
+        Assert.Equal(text.Replace(" ", ""), string.Concat(Lines(text, 9)).Replace(" ", ""));
+        Assert.All(Lines("ab", 0.5f), l => Assert.Equal(1, l.Length));
+    }
+}
