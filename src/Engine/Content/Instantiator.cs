@@ -65,9 +65,9 @@ internal static class Instantiator
         if (parent == null) world.AddRootQuiet(o);
         else o.SetParentQuiet(parent);
         map[n] = o;
-        foreach (var spec in n.Behaviours)
+        foreach (var setup in n.Behaviours)
         {
-            var b = (Behaviour)Activator.CreateInstance(spec.Type)!;
+            var b = (Behaviour)Activator.CreateInstance(setup.Type)!;
             o.Attach(b);
             world.Register(b);
         }
@@ -81,9 +81,9 @@ internal static class Instantiator
         {
             for (var i = 0; i < n.Behaviours.Count; i++)
             {
-                var spec = n.Behaviours[i];
+                var setup = n.Behaviours[i];
                 var b = o.Behaviours[i];
-                foreach (var (field, value) in spec.Fields)
+                foreach (var (field, value) in setup.Fields)
                     field.SetValue(b, value.Evaluate(world, map));
             }
             if (n.Tap != null && Bind(world, n.Tap, o, map) is { } tap) o.Button = new ButtonWidget(o, tap);
@@ -91,18 +91,18 @@ internal static class Instantiator
         }
     }
 
-    private static MethodBinding? Bind(World world, BindingSpec spec, SceneObject o, Dictionary<TemplateNode, SceneObject> map)
+    private static MethodBinding? Bind(World world, BindingSetup setup, SceneObject o, Dictionary<TemplateNode, SceneObject> map)
     {
         Behaviour? target = null;
-        if (spec.SceneObject != null) target = world.Find(spec.SceneObject)?.GetBehaviour(spec.BehaviourType);
+        if (setup.SceneObject != null) target = world.Find(setup.SceneObject)?.GetBehaviour(setup.BehaviourType);
         else
             for (var c = o; c != null && target == null; c = c.Parent)
-                target = c.GetBehaviour(spec.BehaviourType);
+                target = c.GetBehaviour(setup.BehaviourType);
         if (target == null)
         {
-            world.Log.Error($"{spec}: no {spec.BehaviourType.Name} to call on '{spec.SceneObject ?? o.Name}'");
+            world.Log.Error($"{setup}: no {setup.BehaviourType.Name} to call on '{setup.SceneObject ?? o.Name}'");
             return null;
         }
-        return new MethodBinding(target, spec.Method, spec.Argument?.Evaluate(world, map), spec.ArgumentText);
+        return new MethodBinding(target, setup.Method, setup.Argument?.Evaluate(world, map), setup.ArgumentText);
     }
 }

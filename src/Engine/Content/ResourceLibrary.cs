@@ -64,6 +64,7 @@ public sealed partial class ResourceLibrary
         Template? t = null;
         try { t = ReadTemplate(path); }
         catch (ContentException e) { log.Error(e.Message); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { log.Error($"{path}.svg: {e.Message}"); }
         templates[path] = t;
         return t;
     }
@@ -76,16 +77,23 @@ public sealed partial class ResourceLibrary
         return SvgTemplateReader.Read(path, path + ".svg", File.ReadAllText(file), this);
     }
 
-    /// <summary>A whole SVG file as a picture, or null when there is none.</summary>
+    /// <summary>A whole SVG file as a picture, or null when there is none (a file that does not read is logged).</summary>
     public PictureRef? LoadPicture(string path)
     {
         if (pictures.TryGetValue(path, out var cached)) return cached;
         PictureRef? p = null;
         if (Exists(path))
         {
-            var markup = File.ReadAllText(FileOf(path));
-            var viewBox = System.Xml.Linq.XDocument.Parse(markup).Root?.Attribute("viewBox")?.Value;
-            p = new PictureRef(path, markup, viewBox != null ? SvgAttributes.ParseBox(viewBox) : new Box(0, 0, World.CanvasWidth, World.CanvasHeight));
+            try
+            {
+                var markup = File.ReadAllText(FileOf(path));
+                var viewBox = System.Xml.Linq.XDocument.Parse(markup).Root?.Attribute("viewBox")?.Value;
+                p = new PictureRef(path, markup, viewBox != null ? SvgAttributes.ParseBox(viewBox) : new Box(0, 0, World.CanvasWidth, World.CanvasHeight));
+            }
+            catch (Exception e) when (e is System.Xml.XmlException or FormatException or IOException or UnauthorizedAccessException)
+            {
+                log.Error($"{path}.svg: not a picture: {e.Message}");
+            }
         }
         pictures[path] = p;
         return p;

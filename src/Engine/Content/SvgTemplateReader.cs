@@ -101,7 +101,7 @@ public static partial class SvgTemplateReader
                 var p = SvgAttributes.Pairs(audio);
                 var clip = p.GetValueOrDefault("clip");
                 if (clip != null && lib.LoadClip(clip) == null) throw new FormatException($"no sound '{clip}'");
-                node.Audio = new AudioSpec(clip, p.TryGetValue("loop", out var l) && SvgAttributes.Bool(l),
+                node.Audio = new AudioSetup(clip, p.TryGetValue("loop", out var l) && SvgAttributes.Bool(l),
                     p.TryGetValue("volume", out var v) ? SvgAttributes.Number(v) : 1);
             }
             return 0;
@@ -109,24 +109,24 @@ public static partial class SvgTemplateReader
         return node;
     }
 
-    private static TextSpec ReadText(XElement e)
+    private static TextSetup ReadText(XElement e)
     {
         var spans = e.Elements().Where(c => c.Name.LocalName == "tspan").ToList();
         var text = spans.Count > 0 ? string.Join("\n", spans.Select(s => s.Value)) : e.Value;
         var align = e.Attribute("text-anchor")?.Value switch { "middle" => TextAlign.Middle, "end" => TextAlign.End, _ => TextAlign.Start };
         var colour = e.Attribute("fill")?.Value is { } f ? SvgAttributes.ParseColour(f) : Rgba.Black;
-        return new TextSpec(text.Replace("\\n", "\n"),
+        return new TextSetup(text.Replace("\\n", "\n"),
             SvgAttributes.Number(e, "x", 0), SvgAttributes.Number(e, "y", 0), SvgAttributes.Number(e, "font-size", 40),
             e.Attribute("font-weight")?.Value is "bold" or "700" or "800" or "900", align,
             SvgAttributes.Number(e, "data-wrap", 0), SvgAttributes.Number(e, "data-line-height", 1.3f), colour);
     }
 
-    private static SliderSpec ReadSlider(string text)
+    private static SliderSetup ReadSlider(string text)
     {
         var p = SvgAttributes.Pairs(text);
         float N(string k, float d) => p.TryGetValue(k, out var v) ? SvgAttributes.Number(v) : d;
         bool B(string k) => p.TryGetValue(k, out var v) && SvgAttributes.Bool(v);
-        return new SliderSpec(N("min", 0), N("max", 1), B("whole"), N("value", N("min", 0)), B("vertical"));
+        return new SliderSetup(N("min", 0), N("max", 1), B("whole"), N("value", N("min", 0)), B("vertical"));
     }
 
     private static void ReadScripts(string file, XElement e, TemplateNode node, TemplateNode root, ResourceLibrary lib)
@@ -136,8 +136,8 @@ public static partial class SvgTemplateReader
             if (e.Attribute("data-behaviours")?.Value is { } names)
                 foreach (var n in names.Split(' ', StringSplitOptions.RemoveEmptyEntries))
                 {
-                    var type = lib.Types.Find(n) ?? throw new FormatException($"no behaviour class '{n}'");
-                    node.Behaviours.Add(new BehaviourSpec(type, new List<(FieldInfo, FieldValue)>()));
+                    var type = lib.Types.Find(n) ?? throw new FormatException(lib.Types.Missing(n));
+                    node.Behaviours.Add(new BehaviourSetup(type, new List<(FieldInfo, FieldValue)>()));
                 }
             if (e.Attribute("data-set")?.Value is { } set) ReadFields(set, node, root, lib);
             AutoWire(node, root, lib);
@@ -161,11 +161,11 @@ public static partial class SvgTemplateReader
             var dot = key.IndexOf('.');
             if (dot <= 0) throw new FormatException($"'{key}' is not Behaviour.field");
             var typeName = key[..dot];
-            var spec = node.Behaviours.FirstOrDefault(b => b.Type.Name == typeName)
+            var setup = node.Behaviours.FirstOrDefault(b => b.Type.Name == typeName)
                 ?? throw new FormatException($"'{typeName}' is not among this object's data-behaviours");
-            var field = spec.Type.GetField(key[(dot + 1)..], BindingFlags.Instance | BindingFlags.Public)
+            var field = setup.Type.GetField(key[(dot + 1)..], BindingFlags.Instance | BindingFlags.Public)
                 ?? throw new FormatException($"{typeName} has no public field '{key[(dot + 1)..]}'");
-            ((List<(FieldInfo, FieldValue)>)spec.Fields).Add((field, FieldValue.Parse(field.FieldType, value, node, root, lib)));
+            ((List<(FieldInfo, FieldValue)>)setup.Fields).Add((field, FieldValue.Parse(field.FieldType, value, node, root, lib)));
         }
     }
 
@@ -191,10 +191,10 @@ public static partial class SvgTemplateReader
     /// <summary>Object fields left unset take the object of the template with the field's name, when it fits.</summary>
     private static void AutoWire(TemplateNode node, TemplateNode root, ResourceLibrary lib)
     {
-        foreach (var spec in node.Behaviours)
+        foreach (var setup in node.Behaviours)
         {
-            var fields = (List<(FieldInfo Field, FieldValue Value)>)spec.Fields;
-            foreach (var f in spec.Type.GetFields(BindingFlags.Instance | BindingFlags.Public))
+            var fields = (List<(FieldInfo Field, FieldValue Value)>)setup.Fields;
+            foreach (var f in setup.Type.GetFields(BindingFlags.Instance | BindingFlags.Public))
             {
                 if (!FieldValue.IsReferenceType(f.FieldType) || fields.Any(x => x.Field == f)) continue;
                 var target = root.Resolve(f.Name);
@@ -208,12 +208,12 @@ public static partial class SvgTemplateReader
     [GeneratedRegex(@"^(?:/(?<obj>[^:]+):)?(?<type>\w+)\.(?<method>\w+)(?:\((?<arg>.*)\))?$")]
     private static partial Regex BindingPattern();
 
-    private static BindingSpec ReadBinding(string text, TemplateNode node, TemplateNode root, ResourceLibrary lib)
+    private static BindingSetup ReadBinding(string text, TemplateNode node, TemplateNode root, ResourceLibrary lib)
     {
         var m = BindingPattern().Match(text.Trim());
         if (!m.Success) throw new FormatException($"'{text}' is not [/Object:]Behaviour.Method[(argument)]");
         var typeName = m.Groups["type"].Value;
-        var type = lib.Types.Find(typeName) ?? throw new FormatException($"no behaviour class '{typeName}'");
+        var type = lib.Types.Find(typeName) ?? throw new FormatException(lib.Types.Missing(typeName));
         var sceneObject = m.Groups["obj"].Success ? m.Groups["obj"].Value : null;
         var argText = m.Groups["arg"].Success ? m.Groups["arg"].Value.Trim() : null;
         var wanted = argText == null ? 0 : 1;
@@ -234,7 +234,7 @@ public static partial class SvgTemplateReader
             arg = FieldValue.Parse(pType, raw, node, root, lib);
             argText = raw;
         }
-        return new BindingSpec(sceneObject, type, method, arg, argText);
+        return new BindingSetup(sceneObject, type, method, arg, argText);
     }
 
     private static T Attempt<T>(string file, XElement e, Func<T> f)

@@ -15,12 +15,12 @@ public sealed class TemplateNode
     public PictureRef? Picture { get; set; }
     public Rgba? Fill { get; set; }
     public bool? BlocksTaps { get; set; }
-    public TextSpec? Text { get; set; }
-    public SliderSpec? Slider { get; set; }
-    public AudioSpec? Audio { get; set; }
-    public BindingSpec? Tap { get; set; }
-    public BindingSpec? SliderChanged { get; set; }
-    public List<BehaviourSpec> Behaviours { get; } = new();
+    public TextSetup? Text { get; set; }
+    public SliderSetup? Slider { get; set; }
+    public AudioSetup? Audio { get; set; }
+    public BindingSetup? Tap { get; set; }
+    public BindingSetup? SliderChanged { get; set; }
+    public List<BehaviourSetup> Behaviours { get; } = new();
     public List<TemplateNode> Children { get; } = new();
     public TemplateNode? Parent { get; set; }
 

@@ -26,7 +26,7 @@ public sealed class World
         Platform = services.Platform;
         CatchScriptErrors = services.CatchScriptErrors;
         Timers = new Scheduler(this);
-        Tweens = new TweenRunner();
+        Tweens = new TweenRunner(() => Time);
     }
 
     public ResourceLibrary Resources { get; }

@@ -37,7 +37,7 @@ public sealed class FileStoreBackend : IStoreBackend
             var values = TryParse(path, out var problem);
             if (values != null)
             {
-                if (path == BackupPath) log.Info($"{FileName} was missing; progress restored from its backup");
+                if (path == BackupPath) log.Info($"{FileName} was missing or unreadable; progress restored from its backup");
                 return values;
             }
             var aside = $"{path}.unreadable-{DateTime.UtcNow:yyyyMMdd-HHmmss-fff}";

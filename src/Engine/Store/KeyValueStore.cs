@@ -2,17 +2,18 @@ namespace Dasshutsu.Engine;
 
 /// <summary>
 /// Integers and texts under text keys. Changes stay in memory until <see cref="Save"/> makes them durable.
-/// A missing key (or one holding the other kind of value) reads as the default.
+/// A missing key (or one holding the other kind of value) reads as the default. Keys keep the order
+/// in which they were first written, and the file lists them in that order.
 /// </summary>
 public sealed class KeyValueStore
 {
     private readonly IStoreBackend backend;
-    private readonly Dictionary<string, object> values;
+    private readonly OrderedDictionary<string, object> values;
 
     public KeyValueStore(IStoreBackend backend)
     {
         this.backend = backend;
-        values = backend.Read();
+        values = new OrderedDictionary<string, object>(backend.Read());
     }
 
     public int Saves { get; private set; }
@@ -31,7 +32,8 @@ public sealed class KeyValueStore
 
     public void DeleteKey(string key) => values.Remove(key);
 
-    public IReadOnlyDictionary<string, object> Snapshot() => new Dictionary<string, object>(values);
+    /// <summary>A copy of every key and value, in the order the keys were first written.</summary>
+    public IReadOnlyDictionary<string, object> Snapshot() => new OrderedDictionary<string, object>(values);
 
     public void Save()
     {

@@ -1,27 +1,32 @@
-using System.Globalization;
 using Dasshutsu.Engine;
 
 namespace Dasshutsu.Game;
 
 /// <summary>
 /// Plays a script against a running game, one step before each frame, so that it runs the same way
-/// headless (as fast as frames can be made) and in a window (at real speed). Every action lets one
-/// frame pass; "since the previous command" for sounds and log lines means since the last action began.
+/// headless (as fast as frames can be made) and in a window (at real speed). The script begins once
+/// the world has made its first frame. Every action lets one frame pass; "since the previous command"
+/// for sounds and log lines means since the last action began. A wait lasts its seconds on the
+/// world's clock, whatever the frame rate.
 /// </summary>
 public sealed class PlayRunner(PlayScript script, IPlayHost host)
 {
     public const float FrameSeconds = 1f / 60;
 
     private int next;
-    private float waitLeft;
+    private double waitUntil = double.NegativeInfinity;
     private int soundMark;
     private int logMark;
     private World? markedWorld;
+    private PlayCommand? last;
+    private bool frameOwed;
 
     /// <summary>The first line that did not hold, as "line N: expected …, found …"; null while all hold.</summary>
     public string? Failure { get; private set; }
 
-    public bool Finished => Failure != null || (next >= script.Commands.Count && waitLeft <= 0);
+    public bool Finished => Failure != null || (next >= script.Commands.Count && !Waiting && !frameOwed);
+
+    private bool Waiting => markedWorld == World && World.Time < waitUntil - 1e-6;
 
     private World World => host.World;
 
@@ -33,24 +38,29 @@ public sealed class PlayRunner(PlayScript script, IPlayHost host)
         {
             runner.BeforeFrame(FrameSeconds);
             if (runner.Finished) break;
-            host.World.Step(FrameSeconds);
+            try { host.World.Step(FrameSeconds); }
+            catch (Exception e) { runner.FailOnError(e); }
         }
         return runner.Failure;
+    }
+
+    /// <summary>An error escaped the game during a frame: the script fails at the last command run.</summary>
+    public void FailOnError(Exception e)
+    {
+        Failure ??= last == null
+            ? $"line 0: expected the game to start, found {e.GetType().Name}: {e.Message}"
+            : $"line {last.Line}: expected the game to go on after '{last.Text}', found {e.GetType().Name}: {e.Message}";
     }
 
     /// <summary>Call once before every frame of the world, with that frame's duration.</summary>
     public void BeforeFrame(float dt)
     {
-        if (Failure != null) return;
-        if (waitLeft > 0)
-        {
-            waitLeft -= dt;
-            if (waitLeft > 1e-4f) return;
-            waitLeft = 0;
-        }
+        frameOwed = false;
+        if (Failure != null || World.FrameCount == 0 || Waiting) return;
         while (next < script.Commands.Count)
         {
             var c = script.Commands[next++];
+            last = c;
             if (c.IsAction) Mark();
             try { Execute(c); }
             catch (PlayFailure f)
@@ -58,7 +68,16 @@ public sealed class PlayRunner(PlayScript script, IPlayHost host)
                 Failure = $"line {c.Line}: {f.Message}";
                 return;
             }
-            if (c.IsAction) return;
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                Failure = $"line {c.Line}: expected '{c.Text}' to run, found {e.GetType().Name}: {e.Message}";
+                return;
+            }
+            if (c.IsAction)
+            {
+                frameOwed = true;
+                return;
+            }
         }
     }
 
@@ -74,7 +93,7 @@ public sealed class PlayRunner(PlayScript script, IPlayHost host)
         var a = c.Args;
         switch (c.Verb)
         {
-            case "wait": waitLeft = Number(a[0]) - FrameSeconds; break;
+            case "wait": waitUntil = World.Time + Number(a[0]); break;
             case "tap": TapMethod(a[0], a.Count > 1 ? a[1] : null); break;
             case "select": Select(Int(a[0])); break;
             case "slider": MoveSlider(a[0], Number(a[1])); break;
@@ -134,14 +153,15 @@ public sealed class PlayRunner(PlayScript script, IPlayHost host)
                 break;
             case "item":
                 var n = Int(a[1]);
-                var want = a.Count > 2 ? a[2] : "";
+                var want = a[2];
+                if (n < 0 || n >= G.status.Length) throw new PlayFailure($"expected item {n} {want}, found no item {n} (items are 0 to {G.status.Length - 1})");
                 var status = G.status[n] ?? "";
                 if ((want == "empty" ? "" : want) != status)
                     throw new PlayFailure($"expected item {n} {want}, found {(status == "" ? "empty" : status)}");
                 break;
             case "flag":
                 if (!Global.IsFlag(a[1])) throw new PlayFailure($"expected a flag named {a[1]}, found no such field");
-                var value = a.Count > 2 && bool.Parse(a[2]);
+                var value = a[2] == "true";
                 if (G.GetFlag(a[1]) != value) throw new PlayFailure($"expected flag {a[1]} {value.ToString().ToLowerInvariant()}, found {(!value).ToString().ToLowerInvariant()}");
                 break;
             case "selected":
@@ -187,9 +207,7 @@ public sealed class PlayRunner(PlayScript script, IPlayHost host)
 
     private Item Bar => World.Find("Item")?.GetBehaviour<Item>() ?? throw new PlayFailure("expected the item bar, found none");
 
-    private static int Int(string s) =>
-        int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) ? v : throw new PlayFailure($"expected a whole number, found '{s}'");
+    private static int Int(string s) => PlayScript.Whole(s);
 
-    private static float Number(string s) =>
-        float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) ? v : throw new PlayFailure($"expected a number, found '{s}'");
+    private static float Number(string s) => PlayScript.Number(s);
 }

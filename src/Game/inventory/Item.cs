@@ -157,9 +157,11 @@ public sealed class Item : Behaviour
 
     public void OnClickIcon(SceneObject selectIcon)
     {
+        // The slot number is the one character after "icon" in a five-character name, else the two after it.
         var name = selectIcon.Name;
-        if (!int.TryParse(name.Length == 5 ? name.Substring(4, 1) : name.Substring(4, Math.Min(2, name.Length - 4)), out var slot)
-            || slot < 0 || slot >= totalIcons)
+        var digits = name.Length <= 4 ? "" : name.Length == 5 ? name.Substring(4, 1) : name.Substring(4, Math.Min(2, name.Length - 4));
+        if (!int.TryParse(digits, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var slot)
+            || slot >= totalIcons)
             return;
         if (selected != -1)
         {

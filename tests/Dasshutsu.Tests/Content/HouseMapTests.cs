@@ -196,7 +196,7 @@ public sealed class HouseMapTests
         _ => Array.Empty<string>(),
     };
 
-    private static IEnumerable<string> TimelineProblems(string path, TemplateNode n, BehaviourSpec b)
+    private static IEnumerable<string> TimelineProblems(string path, TemplateNode n, BehaviourSetup b)
     {
         foreach (var f in b.Fields.Where(f => f.Field.Name == nameof(TimedCalls.calls)))
         {

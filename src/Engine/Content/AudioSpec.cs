@@ -1,3 +1,0 @@
-namespace Dasshutsu.Engine;
-
-public sealed record AudioSpec(string? Clip, bool Loop, float Volume);

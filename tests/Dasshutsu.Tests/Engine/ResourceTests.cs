@@ -1,0 +1,73 @@
+using Dasshutsu.Engine;
+
+namespace Dasshutsu.Tests;
+
+/// <summary>Templates and pictures by resource path: what is missing or broken is a result, never an exception.</summary>
+public sealed class ResourceTests
+{
+    private readonly GameLog log = new();
+    private readonly World world;
+
+    public ResourceTests() => world = TestWorld.Create(log: log);
+
+    private List<string> Errors => log.Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Text).ToList();
+
+    [Theory]
+    [InlineData("gameScenes/nowhere")]
+    [InlineData("gameScenes/")]
+    [InlineData("")]
+    [InlineData("../scenes/Game")]
+    [InlineData("gameScenes/room1.svg")]
+    [InlineData("/etc/passwd")]
+    public void A_missing_template_or_a_path_outside_the_content_is_no_template_and_no_error(string path)
+    {
+        Assert.Null(world.Resources.LoadTemplate(path));
+        Assert.Null(world.Instantiate(path));
+        Assert.Null(world.Resources.LoadPicture(path));
+        Assert.Empty(Errors);
+    }
+
+    [Theory]
+    [InlineData("broken/cut", "broken/cut.svg: not an SVG document")]
+    [InlineData("broken/garbage", "broken/garbage.svg: not an SVG document")]
+    [InlineData("broken/nobehaviour", "broken/nobehaviour.svg:2: <g id=\"a\">: no behaviour class 'NoSuchBehaviour'")]
+    [InlineData("broken/twin", "broken/twin.svg:2: <g id=\"a\">: the behaviour class name 'CoreTwin' is ambiguous (Dasshutsu.Tests.CoreTwin, Dasshutsu.Tests.Twins.CoreTwin)")]
+    public void A_template_that_does_not_read_is_logged_and_treated_as_missing(string path, string error)
+    {
+        Assert.Null(world.Resources.LoadTemplate(path));
+        Assert.Null(world.Instantiate(path));
+        Assert.Single(Errors);
+        Assert.StartsWith(error, Errors[0]);
+    }
+
+    [Theory]
+    [InlineData("broken/cut")]
+    [InlineData("broken/garbage")]
+    public void A_picture_that_does_not_read_is_logged_and_missing(string path)
+    {
+        Assert.Null(world.Resources.LoadPicture(path));
+        Assert.StartsWith(path + ".svg: not a picture", Assert.Single(Errors));
+    }
+
+    [Fact]
+    public void Test_templates_are_found_before_the_game_content_and_loaded_once()
+    {
+        var first = world.Resources.LoadTemplate("gameScenes/room1");
+        Assert.NotNull(first);
+        Assert.Contains("core", world.Resources.FileOf("gameScenes/room1"));
+        Assert.Same(first, world.Resources.LoadTemplate("gameScenes/room1"));
+        Assert.NotNull(world.Resources.LoadTemplate("scenes/Game"));
+        Assert.NotNull(world.Resources.LoadPicture("icons/icon14a"));
+    }
+
+    [Fact]
+    public void Each_instantiation_makes_new_objects()
+    {
+        var one = world.Instantiate("parts/probes")!;
+        var two = world.Instantiate("parts/probes")!;
+        Assert.NotSame(one, two);
+        Assert.NotSame(one.FindChild("a"), two.FindChild("a"));
+        one.Destroy();
+        Assert.True(two.FindChild("a").Alive());
+    }
+}
