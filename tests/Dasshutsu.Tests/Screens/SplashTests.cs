@@ -93,4 +93,13 @@ public sealed class SplashTests
         game.Play(File.ReadAllText(Path.Combine(TestGame.Fixtures, "screens", "scripts", "whole-run.play")));
         Assert.Empty(game.ErrorsSince(0));
     }
+
+    /// <summary>The same way through the screens on the real house, from a new game to the ending and back.</summary>
+    [Fact]
+    public void A_whole_run_through_the_screens_on_the_real_house()
+    {
+        var game = new TestGame(firstScene: "Splash");
+        game.Play(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Plays", "runs", "screens-house.play")));
+        Assert.Empty(game.ErrorsSince(0));
+    }
 }
