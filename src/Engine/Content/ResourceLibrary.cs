@@ -110,7 +110,4 @@ public sealed partial class ResourceLibrary
         clips[path] = c;
         return c;
     }
-
-    /// <summary>Every template and picture loaded so far, for a host that prepares their images ahead.</summary>
-    public IEnumerable<Template> LoadedTemplates => templates.Values.OfType<Template>();
 }

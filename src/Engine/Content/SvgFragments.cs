@@ -22,7 +22,7 @@ internal static class SvgFragments
     public static string? Markup(XElement root, XElement objectElement, Box viewBox)
     {
         if (objectElement.Name.LocalName == "text" && objectElement != root) return null; // a text widget
-        var pruned = Prune(objectElement == root ? root : root, objectElement, objectElement == root);
+        var pruned = Prune(root, objectElement, inOwn: objectElement == root);
         if (pruned == null || !HasVisibleDrawing(pruned)) return null;
 
         XNamespace svg = "http://www.w3.org/2000/svg";

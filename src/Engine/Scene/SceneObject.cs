@@ -106,9 +106,7 @@ public sealed class SceneObject
         if (parent != null && (!parent.IsAlive || IsSelfOrAncestorOf(parent)))
             throw new InvalidOperationException($"cannot put '{Name}' under '{parent.Name}'");
         var wasShown = IsShown;
-        Detach();
-        if (parent == null) World.AddRoot(this);
-        else { Parent = parent; parent.children.Add(this); }
+        SetParentQuiet(parent);
         World.MarkChanged();
         if (!wasShown && IsShown) World.NotifyShown(this);
     }

@@ -144,7 +144,6 @@ public sealed class HouseMapTests
                 foreach (var f in b.Fields.Where(f => f.Field.Name == nameof(TimedCalls.calls)))
                     foreach (var step in TimedCalls.Parse((string)((FieldValue.Constant)f.Value).Value!))
                         if (lib.Types.Find(step.Behaviour)?.GetMethod(step.Method) is { } m) methods.Add(m);
-            // Behaviours that check their own slider every frame (the levers' OK button checks the flags they keep).
         }
         var targets = new HashSet<string>(ByThemselves.GetValueOrDefault(view) ?? Array.Empty<string>());
         foreach (var m in methods)
