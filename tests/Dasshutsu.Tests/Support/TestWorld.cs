@@ -16,7 +16,7 @@ public static class TestWorld
         if (fixtures != null) roots.Add(Path.Combine(TestGame.Fixtures, fixtures));
         roots.Add(Path.Combine(AppContext.BaseDirectory, "content"));
         var library = new ResourceLibrary(roots, log);
-        library.Types.Register(typeof(Global).Assembly);
+        library.Types.Register(typeof(GameRecord).Assembly);
         library.Types.Register(typeof(TestWorld).Assembly);
         library.AddClipSource(SoundBank.Make);
         return new World(new WorldServices(library, new KeyValueStore(store ?? new MemoryStoreBackend()),
