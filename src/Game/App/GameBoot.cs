@@ -13,6 +13,7 @@ public static class GameBoot
         library.Types.Register(typeof(GameBoot).Assembly);
         foreach (var a in options.ExtraTypes) library.Types.Register(a);
         library.AddClipSource(SoundBank.Make);
+        library.Conditions = new RecordConditions();
         var backend = options.Store ?? (options.DataDir != null ? new FileStoreBackend(options.DataDir, log) : new MemoryStoreBackend());
         var world = new World(new WorldServices(
             library,
