@@ -40,10 +40,7 @@ public sealed class HouseMapTests
 
     private static ResourceLibrary Library()
     {
-        var lib = new ResourceLibrary(Path.Combine(AppContext.BaseDirectory, "content"), new GameLog());
-        lib.Types.Register(typeof(GameRecord).Assembly);
-        lib.AddClipSource(SoundBank.Make);
-        return lib;
+        return GameBoot.Library(new[] { Path.Combine(AppContext.BaseDirectory, "content") }, new GameLog());
     }
 
     private static IEnumerable<string> ExistingViews(ResourceLibrary lib) => Views.Where(v => lib.Exists("gameScenes/" + v));
