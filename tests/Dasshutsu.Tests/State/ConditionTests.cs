@@ -53,7 +53,7 @@ public sealed class ConditionTests
     {
         var game = new TestGame("conditions");
         Assert.Null(game.World.Resources.LoadTemplate("broken/when"));
-        Assert.Equal(new[] { "broken/when.svg:3: <g id=\"odd\">: 'po99' is not a condition (a flag, got N or used N, perhaps after not)" },
+        Assert.Equal(new[] { "broken/when.svg:3: <g id=\"odd\">: 'po99' is not a condition (a flag, got N, used N or from VIEW, perhaps after not)" },
             game.ErrorsSince(0));
     }
 
