@@ -40,7 +40,10 @@ public sealed class HouseRules
     public bool Declares(string behaviour, string route) => Exits.Any(e => e.Behaviour == behaviour && e.Routes.Contains(route));
 
     /// <summary>The rules of the library's content; null when its content has no such file.</summary>
-    public static HouseRules? Of(ResourceLibrary library) => library.LoadData(File, text => RulesReader.Read(text, library));
+    public static HouseRules? Of(ResourceLibrary library) => library.LoadData(File, text => Read(text, library));
+
+    /// <summary>Rules from the text of a route table, checked against the library's views, behaviours and conditions.</summary>
+    public static HouseRules Read(string text, ResourceLibrary library) => RulesReader.Read(text, library);
 
     /// <summary>Reads the rules, writes what is wrong with them to the log and adds their operations to the library.</summary>
     public static void Register(ResourceLibrary library, GameLog log)

@@ -85,7 +85,10 @@ internal sealed class RulesReader(ResourceLibrary library)
     private List<Choice> Choices(string text)
     {
         var items = text.Split(',', StringSplitOptions.TrimEntries);
-        if (items.Length == 1) return new List<Choice> { new(View(items[0]), null) };
+        if (items.Length == 1)
+            return items[0].Contains(" if ", StringComparison.Ordinal)
+                ? throw new FormatException($"'{items[0]}' needs an 'else view' after it")
+                : new List<Choice> { new(View(items[0]), null) };
         var choices = new List<Choice>();
         foreach (var item in items[..^1])
         {

@@ -255,6 +255,22 @@ public sealed class RouteTests
             Assert.Equal(route.Targets.Order(), cases.Where(c => c.Route == route.Name && c.Next != "stay").Select(c => c.Next).Distinct().Order());
     }
 
+    /// <summary>A script takes a route by its name; the table's exits say which scripts' handlers do.</summary>
+    [Theory]
+    [InlineData("GotoTana1", "tana1", "ViewProbe takes GotoTana1, which rules/routes.txt gives none of its handlers")]
+    [InlineData("GotoNowhere", "room1", "ViewProbe: no route GotoNowhere in rules/routes.txt")]
+    public void A_script_taking_a_route_the_exits_do_not_give_it_is_reported(string route, string shown, string error)
+    {
+        var rig = new RouteRig().StandOn("room1");
+        var errors = rig.Game.Log.Lines.Count;
+        var probe = rig.View.GetBehaviour<ViewProbe>()!;
+
+        Routes.Of(probe)!.Take(route, probe);
+
+        Assert.Equal(shown, rig.View.Name);
+        Assert.Equal(new[] { error }, rig.Game.ErrorsSince(errors));
+    }
+
     [Theory]
     [InlineData("GotoTana4_1", "po4", "tana4", false)]
     [InlineData("GotoTana2_3", "po3", "tana2_2", true)]
