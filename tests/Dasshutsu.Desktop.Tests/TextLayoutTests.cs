@@ -16,6 +16,16 @@ public sealed class TextLayoutTests
     [InlineData("あいう。えお", 3, new[] { "あい", "う。え", "お" })]                         // closing punctuation never starts a line
     [InlineData("鍵を見つけた key found", 8, new[] { "鍵を見つけた", "key", "found" })]
     [InlineData("fits\nexactly here", 7, new[] { "fits", "exactly", "here" })]
+    [InlineData("鍵は「箱」の中", 3, new[] { "鍵は", "「箱」", "の中" })]                    // brackets stay with their words
+    [InlineData("かっこ（または）の中", 4, new[] { "かっこ", "（また", "は）の中" })]
+    [InlineData("あのジャッキ", 3, new[] { "あの", "ジャッ", "キ" })]                      // small kana never start a line
+    [InlineData("アクアジェリーボール", 6, new[] { "アクアジェ", "リーボール" })]              // nor the long-vowel mark
+    [InlineData("お疲れ様でした～！！", 7, new[] { "お疲れ様でし", "た～！！" })]
+    [InlineData("押すとＯＰＥＮと出る", 5, new[] { "押すと", "ＯＰＥＮと", "出る" })]          // full-width words are words
+    [InlineData("答えは1525です", 4, new[] { "答えは", "1525", "です" })]                 // numbers are not split
+    [InlineData("Ｐはこしょう(Pepper)Ｓ", 10, new[] { "Ｐはこしょう", "(Pepper)Ｓ" })]
+    [InlineData("開けたら(鍵)です", 5, new[] { "開けたら", "(鍵)です" })]                  // an ASCII bracket too
+    [InlineData("button.Get the gofuru", 11, new[] { "button.Get", "the gofuru" })]
     public void Texts_break_at_newlines_and_at_the_wrap_width(string text, float width, string[] expected)
     {
         Assert.Equal(expected, Lines(text, width));
