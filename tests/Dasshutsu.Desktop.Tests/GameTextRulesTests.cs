@@ -21,6 +21,42 @@ public sealed class GameTextRulesTests
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 
+    /// <summary>Text widgets of panels and dialogs, and what their words must end above: the panel's bottom, or the dialog's first button.</summary>
+    public static TheoryData<string, string, string> Panels => new()
+    {
+        { "scenes/Game", "MessageText", "MessagePanel" },
+        { "parts/hints", "HintMessageText", "HintPageFrame" },
+        { "parts/hints", "HintInfoText", "WatchBtn" },
+        { "parts/hints", "NonLoadText", "NonLoadClose" },
+        { "parts/system", "HowPlayText", "HowPlayFrame" },
+        { "parts/system", "CreditsText", "CreditsFrame" },
+        { "scenes/Title", "ActionText", "YesBtn" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Panels))]
+    public void Every_text_of_a_panel_ends_inside_it(string template, string text, string below)
+    {
+        var library = new ResourceLibrary(GameTexts.Content, new GameLog());
+        library.Types.Register(typeof(Dasshutsu.Game.GameBoot).Assembly);
+        library.AddClipSource(path => new AudioClip(path, Array.Empty<float>(), Dasshutsu.Game.SoundBank.Rate));
+        var root = library.ReadTemplate(template)!.Root;
+        var box = root.Resolve(below)!.Box!.Value;
+        var panel = root.Resolve(text)!.Text!;
+        // A frame keeps half a line of margin inside its edge; a button stands a quarter line below the words.
+        var limit = below.EndsWith("Btn") || below.EndsWith("Close") ? box.Y - panel.FontSize * 0.25f : box.Bottom - panel.FontSize * 0.5f;
+        var texts = GameTexts.InTheirWidgets().Where(s => s.WidgetName == text && !s.Where.StartsWith("any string")).ToList();
+        Assert.NotEmpty(texts);
+        var problems = new List<string>();
+        foreach (var s in texts)
+        {
+            var lines = Texts.Lines(s.Text, panel.FontSize, panel.Bold, panel.Align, panel.WrapWidth);
+            var inkBottom = panel.Y + (lines.Count - 1) * panel.FontSize * panel.LineHeight + panel.FontSize * 0.3f;
+            if (inkBottom > limit) problems.Add($"{s.Where}: {lines.Count} lines end at {inkBottom:0}, below {limit:0}: \"{s.Text}\"");
+        }
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
     public static TheoryData<string, string[], float, string> Faults => new()
     {
         { "鍵。", ["鍵", "。"], 0, "line 2 starts with '。'" },
@@ -32,6 +68,9 @@ public sealed class GameTextRulesTests
         { "鍵を使う", ["鍵を", "う"], 0, "lose text" },
         { "abc", ["abc"], 120, "120 wide where 100 fit" },
         { "a key", ["a", "key"], 0, "" },
+        { "HandleRewardedAd", ["HandleRewar", "dedAd"], 0, "" },                  // a word wider than the line is cut
+        { "鍵はHandleRewardedAdの中", ["鍵はHandleRewar", "dedAdの中"], 0, "" },
+        { "鍵は鍵は鍵は鍵はＯＰＥＮの中", ["鍵は鍵は鍵は鍵はＯＰ", "ＥＮの中"], 0, "splits" }, // the words around do not count
         { "鍵を使う。", ["鍵を", "使う。"], 100, "" },
     };
 
@@ -40,7 +79,7 @@ public sealed class GameTextRulesTests
     public void The_check_finds_each_kind_of_fault(string paragraph, string[] lines, float widest, string expected)
     {
         var widget = new TextSetup(paragraph, 0, 0, 10, false, TextAlign.Start, 100, 1, Rgba.White);
-        var found = string.Join("; ", Check(paragraph, lines, widget, widest));
+        var found = string.Join("; ", Check(paragraph, lines, widget, widest, t => t.Length * 10));
         if (expected == "") Assert.Equal("", found);
         else Assert.Contains(expected, found);
     }
@@ -51,9 +90,9 @@ public sealed class GameTextRulesTests
         string? lastLine = null;
         foreach (var paragraph in s.Text.Replace("\r\n", "\n").Split('\n'))
         {
-            var lines = TextLayout.Lines(paragraph, w.WrapWidth, t => Texts.Measure(t, w.FontSize, w.Bold));
+            var lines = Texts.Lines(paragraph, w.FontSize, w.Bold, w.Align, w.WrapWidth);
             var widest = lines.Max(l => Texts.Measure(l, w.FontSize, w.Bold));
-            foreach (var p in Check(paragraph, lines, w, widest)) yield return $"{s.Where}: {p} in \"{paragraph}\"";
+            foreach (var p in Check(paragraph, lines, w, widest, t => Texts.Measure(t, w.FontSize, w.Bold))) yield return $"{s.Where}: {p} in \"{paragraph}\"";
             // A line the author ended with '\n' keeps the same rules.
             if (lastLine is { Length: > 0 } && NeverEnds.Contains(lastLine[^1])) yield return $"{s.Where}: a line ends with '{lastLine[^1]}' before \"{paragraph}\"";
             if (lastLine != null && paragraph.Length > 0 && NeverStarts.Contains(paragraph[0])) yield return $"{s.Where}: a line starts with '{paragraph[0]}' in \"{paragraph}\"";
@@ -62,7 +101,7 @@ public sealed class GameTextRulesTests
     }
 
     /// <summary>The faults of lines made of a paragraph: a rule broken at a break, a word split, text lost, a line too wide.</summary>
-    private static List<string> Check(string paragraph, IReadOnlyList<string> lines, TextSetup w, float widest)
+    private static List<string> Check(string paragraph, IReadOnlyList<string> lines, TextSetup w, float widest, Func<string, float>? measure = null)
     {
         var problems = new List<string>();
         var at = 0;
@@ -78,7 +117,7 @@ public sealed class GameTextRulesTests
                 if (NeverStarts.Contains(line[0])) problems.Add($"line {i + 1} starts with '{line[0]}'");
                 var before = lines[i - 1];
                 if (before.Length > 0 && NeverEnds.Contains(before[^1])) problems.Add($"line {i} ends with '{before[^1]}'");
-                if (!spaced && before.Length > 0 && IsLatinOrDigit(before[^1]) && IsLatinOrDigit(line[0])) problems.Add($"the break after line {i} splits '{before}|{line}'");
+                if (!spaced && before.Length > 0 && IsLatinOrDigit(before[^1]) && IsLatinOrDigit(line[0]) && !WiderThanALine(paragraph, at, w, measure)) problems.Add($"the break after line {i} splits '{before}|{line}'");
             }
             at += line.Length;
         }
@@ -86,6 +125,17 @@ public sealed class GameTextRulesTests
         var room = w.WrapWidth > 0 ? w.WrapWidth : Room(w);
         if (widest > room + 0.5f) problems.Add($"a line is {widest:0} wide where {room:0} fit");
         return problems;
+    }
+
+    /// <summary>Whether the word around a break is wider than the line by itself: only then may it be cut.</summary>
+    private static bool WiderThanALine(string paragraph, int at, TextSetup w, Func<string, float>? measure)
+    {
+        if (measure == null) return false;
+        int start = at, end = at;
+        static bool InWord(char c) => c != ' ' && (c < '\u2E80' || IsLatinOrDigit(c));
+        while (start > 0 && InWord(paragraph[start - 1])) start--;
+        while (end < paragraph.Length && InWord(paragraph[end])) end++;
+        return measure(paragraph[start..end]) > w.WrapWidth;
     }
 
     /// <summary>Without a wrap width a line may run from its anchor to the canvas's edge.</summary>

@@ -40,4 +40,16 @@ public sealed class TextLayoutTests
         Assert.Equal(text.Replace(" ", ""), string.Concat(Lines(text, 9)).Replace(" ", ""));
         Assert.All(Lines("ab", 0.5f), l => Assert.Equal(1, l.Length));
     }
+
+    [Theory]
+    [InlineData("オープナー・・何を開ける道具かなぁ", 15, new[] { "オープナー・・何を", "開ける道具かなぁ" })]
+    [InlineData("the quick brown fox jumps", 20, new[] { "the quick brown", "fox jumps" })]
+    [InlineData("短い\nとても長い段落の文章です", 8, new[] { "短い", "とても長い段", "落の文章です" })] // each paragraph on its own
+    [InlineData("one line", 20, new[] { "one line" })]
+    [InlineData("abcdefghij", 4, new[] { "abcd", "efgh", "ij" })]                                  // a word cut stays cut as before
+    [InlineData("HandleRewardedAdLoaded event", 25, new[] { "HandleRewardedAdLoaded", "event" })] // and a word that fits is never cut
+    public void Balanced_lines_are_as_even_as_the_count_of_lines_allows(string text, float width, string[] expected)
+    {
+        Assert.Equal(expected, TextLayout.Balanced(text, width, s => s.Length));
+    }
 }

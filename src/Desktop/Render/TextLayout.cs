@@ -32,6 +32,32 @@ public static class TextLayout
         return lines;
     }
 
+    /// <summary>
+    /// Each paragraph at the narrowest width that needs no more lines than the wrap width does, so that
+    /// the lines of a centred text come out about as long as each other (no word left alone below).
+    /// </summary>
+    public static List<string> Balanced(string text, float wrapWidth, Func<string, float> measure)
+    {
+        var lines = new List<string>();
+        foreach (var paragraph in text.Replace("\r\n", "\n").Split('\n'))
+        {
+            var best = Lines(paragraph, wrapWidth, measure);
+            if (best.Count < 2) { lines.AddRange(best); continue; }
+            // Never so narrow that a piece which fits the wrap width would be cut.
+            var widestPiece = Pieces(paragraph).Max(p => measure(p.TrimEnd()));
+            float narrow = MathF.Min(widestPiece, wrapWidth), wide = wrapWidth;
+            while (wide - narrow > 2)
+            {
+                var width = (narrow + wide) / 2;
+                var tried = Lines(paragraph, width, measure);
+                if (tried.Count <= best.Count && tried.All(l => measure(l) <= width)) { best = tried; wide = width; }
+                else narrow = width;
+            }
+            lines.AddRange(best);
+        }
+        return lines;
+    }
+
     private static void Wrap(string paragraph, float width, Func<string, float> measure, List<string> lines)
     {
         var line = "";

@@ -29,13 +29,14 @@ public static class GameTexts
         foreach (var s in CodeStrings()) yield return ("Dasshutsu.Game.dll", s);
     }
 
-    /// <summary>A text as it is shown: in the widget that shows it.</summary>
-    public sealed record Shown(string Where, string Text, TextSetup Widget);
+    /// <summary>A text as it is shown: in the widget that shows it (named by its object's name).</summary>
+    public sealed record Shown(string Where, string Text, TextSetup Widget, string WidgetName);
 
     /// <summary>
     /// Every text in the widget where it is shown, both languages: each widget's own words and the
     /// words its behaviours put in it, the items' names in their close-ups, the hints on the hint page,
-    /// and every string of the game's code in the message box.
+    /// the code's messages in the message box, and, for the breaking rules, every other string of the
+    /// code in the message box too (where "any string" stands).
     /// </summary>
     public static List<Shown> InTheirWidgets()
     {
@@ -51,14 +52,14 @@ public static class GameTexts
             {
                 if (node.Name == "MessageText") message = node.Text;
                 if (node.Name == "HintMessageText") hint = node.Text;
-                if (node.Text is { } own) shown.Add(new Shown($"{path}: {node.Name}", own.Text, own));
+                if (node.Text is { } own) shown.Add(new Shown($"{path}: {node.Name}", own.Text, own, node.Name));
                 foreach (var b in node.Behaviours)
                 {
-                    var widget = b.Type == typeof(About) ? root.Resolve("itemname")?.Text : node.Text;
-                    if (widget == null) continue;
+                    var target = b.Type == typeof(About) ? root.Resolve("itemname") : node;
+                    if (target?.Text is not { } widget) continue;
                     foreach (var (field, value) in b.Fields)
                         if (value is FieldValue.Constant { Value: string words })
-                            shown.Add(new Shown($"{path}: {node.Name} {b.Type.Name}.{field.Name}", words, widget));
+                            shown.Add(new Shown($"{path}: {node.Name} {b.Type.Name}.{field.Name}", words, widget, target.Name));
                 }
             }
         }
@@ -66,10 +67,13 @@ public static class GameTexts
         Assert.NotNull(hint);
         for (var i = 0; i < HintTexts.Japanese.Length; i++)
         {
-            shown.Add(new Shown($"hint {i + 1} (Japanese)", HintTexts.Japanese[i], hint));
-            shown.Add(new Shown($"hint {i + 1} (English)", HintTexts.English[i], hint));
+            shown.Add(new Shown($"hint {i + 1} (Japanese)", HintTexts.Japanese[i], hint, "HintMessageText"));
+            shown.Add(new Shown($"hint {i + 1} (English)", HintTexts.English[i], hint, "HintMessageText"));
         }
-        shown.AddRange(CodeStrings().Select(s => new Shown("Dasshutsu.Game.dll", s, message)));
+        var messages = CodeMessages.All();
+        Assert.Contains("取手が必要だ・・・", messages);
+        shown.AddRange(messages.Select(s => new Shown("a message of the code", s, message, "MessageText")));
+        shown.AddRange(CodeStrings().Except(messages).Select(s => new Shown("any string of the code", s, message, "MessageText")));
         return shown.DistinctBy(s => (s.Text, s.Widget)).ToList();
     }
 
