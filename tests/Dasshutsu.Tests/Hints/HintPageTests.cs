@@ -49,7 +49,8 @@ public sealed class HintPageTests : FakeAdsTest
         var game = OpenPage("hint" + n);
         Assert.Equal(new[] { n }, ShownPages(game));
         Assert.Equal(HintTexts.Japanese[n - 1], ShownText(game));
-        Assert.Contains('\n', HintTexts.Japanese[n - 1]);
+        // The page breaks the lines to its width: the texts carry no breaks of their own.
+        Assert.DoesNotContain('\n', HintTexts.Japanese[n - 1]);
         Assert.DoesNotContain('\n', HintTexts.English[n - 1]);
     }
 
