@@ -37,10 +37,7 @@ public sealed class GameTextRulesTests
     [MemberData(nameof(Panels))]
     public void Every_text_of_a_panel_ends_inside_it(string template, string text, string below)
     {
-        var library = new ResourceLibrary(GameTexts.Content, new GameLog());
-        library.Types.Register(typeof(Dasshutsu.Game.GameBoot).Assembly);
-        library.AddClipSource(path => new AudioClip(path, Array.Empty<float>(), Dasshutsu.Game.SoundBank.Rate));
-        var root = library.ReadTemplate(template)!.Root;
+        var root = GameTexts.Library().ReadTemplate(template)!.Root;
         var box = root.Resolve(below)!.Box!.Value;
         var panel = root.Resolve(text)!.Text!;
         // A frame keeps half a line of margin inside its edge; a button stands a quarter line below the words.

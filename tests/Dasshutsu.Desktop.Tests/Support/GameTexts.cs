@@ -40,9 +40,7 @@ public static class GameTexts
     /// </summary>
     public static List<Shown> InTheirWidgets()
     {
-        var library = new ResourceLibrary(Content, new GameLog());
-        library.Types.Register(typeof(GameBoot).Assembly);
-        library.AddClipSource(path => new AudioClip(path, Array.Empty<float>(), SoundBank.Rate));
+        var library = Library();
         var shown = new List<Shown>();
         TextSetup? message = null, hint = null;
         foreach (var path in TemplateFolders.SelectMany(library.List))
@@ -55,7 +53,7 @@ public static class GameTexts
                 if (node.Text is { } own) shown.Add(new Shown($"{path}: {node.Name}", own.Text, own, node.Name));
                 foreach (var b in node.Behaviours)
                 {
-                    var target = b.Type == typeof(About) ? root.Resolve("itemname") : node;
+                    var target = b.Type == typeof(CloseUp) ? root.Resolve("itemname") : node;
                     if (target?.Text is not { } widget) continue;
                     foreach (var (field, value) in b.Fields)
                         if (value is FieldValue.Constant { Value: string words })
@@ -76,6 +74,10 @@ public static class GameTexts
         shown.AddRange(CodeStrings().Except(messages).Select(s => new Shown("any string of the code", s, message, "MessageText")));
         return shown.DistinctBy(s => (s.Text, s.Widget)).ToList();
     }
+
+    /// <summary>The game's content as the game reads it, without making its sounds.</summary>
+    public static ResourceLibrary Library() =>
+        GameBoot.Library(new[] { Content }, new GameLog(), path => new AudioClip(path, Array.Empty<float>(), SoundBank.Rate));
 
     private static IEnumerable<string> CodeStrings()
     {
