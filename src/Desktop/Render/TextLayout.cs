@@ -12,14 +12,14 @@ namespace Dasshutsu.Desktop;
 public static class TextLayout
 {
     /// <summary>Characters that never start a line.</summary>
-    public const string NoStart =
+    private const string NoStart =
         "、。，．・：；？！゛゜ヽヾゝゞ々〻ー～〜…‥‐" +
         "）」』】〉》〕］｝〙〗”’" +
         "ぁぃぅぇぉっゃゅょゎゕゖァィゥェォッャュョヮヵヶ" +
         ",.:;?!)]}%";
 
     /// <summary>Characters that never end a line.</summary>
-    public const string NoEnd = "（「『【〈《〔［｛〘〖“‘([{";
+    private const string NoEnd = "（「『【〈《〔［｛〘〖“‘([{";
 
     public static List<string> Lines(string text, float wrapWidth, Func<string, float> measure)
     {
@@ -89,7 +89,7 @@ public static class TextLayout
     }
 
     /// <summary>The pieces a line may break between, each with its trailing spaces.</summary>
-    internal static IEnumerable<string> Pieces(string s)
+    private static List<string> Pieces(string s)
     {
         var pieces = new List<string>();
         foreach (var atom in Atoms(s))

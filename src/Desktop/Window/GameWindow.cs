@@ -57,8 +57,9 @@ public sealed class GameWindow
             Audio = sound ?? (IAudioDevice)new SilentAudioDevice(),
             CatchScriptErrors = true,
         };
-        var fonts = FontSet.Load(Path.Combine(gameOptions.ContentRoot, FontSet.Folder), SKFontManager.Default);
-        if (!fonts.IsShipped) log.Info($"the game's fonts are missing from {Path.Combine(gameOptions.ContentRoot, FontSet.Folder)}: texts are drawn in the system's fonts");
+        var fontFolder = Path.Combine(gameOptions.ContentRoot, FontSet.Folder);
+        var fonts = FontSet.Load(fontFolder, SKFontManager.Default);
+        if (!fonts.IsShipped) log.Info($"the game's fonts are missing from {fontFolder}: texts are drawn in the system's fonts");
         if (!fonts.HasJapanese) log.Info("no font with Japanese was found: Japanese texts cannot be drawn");
         var pictures = new PictureRasterizer(fonts);
         var renderer = new SceneRenderer(pictures, new TextRasterizer(fonts));
