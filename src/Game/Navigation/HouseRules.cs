@@ -36,8 +36,8 @@ public sealed class HouseRules
 
     public IEnumerable<Arrival> ArrivingAt(string view) => Arrivals.Where(a => a.View == view);
 
-    /// <summary>Whether a handler of that behaviour class is declared to take the route.</summary>
-    public bool Declares(string behaviour, string route) => Exits.Any(e => e.Behaviour == behaviour && e.Routes.Contains(route));
+    /// <summary>Whether a handler of the behaviour's class is declared to take the route.</summary>
+    public bool Declares(Behaviour behaviour, string route) => Exits.Any(e => e.Behaviour == behaviour.GetType() && e.Routes.Contains(route));
 
     /// <summary>The rules of the library's content; null when its content has no such file.</summary>
     public static HouseRules? Of(ResourceLibrary library) => library.LoadData(File, text => Read(text, library));

@@ -37,4 +37,4 @@ public sealed record RouteSound(SoundEffect Effect, Func<World, bool>? When, boo
 public sealed record Arrival(string Name, string View, float Delay, Func<World, bool>? When, IReadOnlyList<Step> Steps, int Line);
 
 /// <summary>A handler of a script (not a route) that takes routes itself, and the routes it may take.</summary>
-public sealed record Exit(string Behaviour, string Handler, IReadOnlyList<string> Routes, int Line);
+public sealed record Exit(Type Behaviour, string Handler, IReadOnlyList<string> Routes, int Line);

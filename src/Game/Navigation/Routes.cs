@@ -38,7 +38,7 @@ public sealed class Routes : Behaviour
             World.Log.Error($"{who}: no route {route} in {HouseRules.File}");
             return;
         }
-        if (!rules.Declares(who, route)) World.Log.Error($"{who} takes {route}, which {HouseRules.File} gives none of its handlers");
+        if (!rules.Declares(by, route)) World.Log.Error($"{who} takes {route}, which {HouseRules.File} gives none of its handlers");
         Take(known);
     }
 

@@ -148,9 +148,9 @@ internal sealed class RulesReader(ResourceLibrary library)
         var type = library.Types.Find(behaviour) ?? throw new FormatException(library.Types.Missing(behaviour));
         if (library.Types.FindOperation(type, handler, 0) == null && library.Types.FindOperation(type, handler, 1) == null)
             throw new FormatException($"{behaviour} has no operation {handler}");
-        if (exits.Find(e => e.Behaviour == behaviour && e.Handler == handler) is { } known)
+        if (exits.Find(e => e.Behaviour == type && e.Handler == handler) is { } known)
             throw new FormatException($"{behaviour}.{handler} is given twice (first on line {known.Line})");
-        exits.Add(new Exit(behaviour, handler, routes.Split(',', StringSplitOptions.TrimEntries), line));
+        exits.Add(new Exit(type, handler, routes.Split(',', StringSplitOptions.TrimEntries), line));
     }
 
     // ---- steps, views, sounds and conditions ----

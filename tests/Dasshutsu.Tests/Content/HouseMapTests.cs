@@ -61,8 +61,8 @@ public sealed class HouseMapTests
             .ToHashSet();
         var unused = rules.AllRoutes.Select(r => r.Name).Where(r => !taken.Contains(r)).ToList();
         Assert.True(unused.Count == 0, "routes nothing binds or takes: " + string.Join(", ", unused));
-        var called = bound.Concat(rules.Arrivals.SelectMany(a => a.Steps.OfType<CallOperation>().Select(c => (c.Behaviour.Name, c.Operation.Name)))).ToHashSet();
-        var dead = rules.Exits.Where(e => !called.Contains((e.Behaviour, e.Handler))).Select(e => $"{e.Behaviour}.{e.Handler}").ToList();
+        var called = bound.Concat(rules.Arrivals.SelectMany(a => a.Steps.OfType<CallOperation>().Select(c => (c.Behaviour, c.Operation.Name)))).ToHashSet();
+        var dead = rules.Exits.Where(e => !called.Contains((e.Behaviour, e.Handler))).Select(e => $"{e.Behaviour.Name}.{e.Handler}").ToList();
         Assert.True(dead.Count == 0, "exits of handlers nothing binds: " + string.Join(", ", dead));
     }
 
@@ -136,31 +136,29 @@ public sealed class HouseMapTests
     }
 
     /// <summary>The operations a view binds to its hotspots and sliders and calls from its timelines.</summary>
-    private static IEnumerable<(string Behaviour, string Operation)> Bound(ResourceLibrary lib, TemplateNode root)
+    private static IEnumerable<(Type Behaviour, string Operation)> Bound(ResourceLibrary lib, TemplateNode root)
     {
         foreach (var n in root.SelfAndDescendants())
         {
             foreach (var binding in new[] { n.Tap, n.SliderChanged }.OfType<BindingSetup>())
-                yield return (binding.BehaviourType.Name, binding.Operation.Name);
+                yield return (binding.BehaviourType, binding.Operation.Name);
             foreach (var b in n.Behaviours.Where(b => b.Type == typeof(TimedCalls)))
                 foreach (var f in b.Fields.Where(f => f.Field.Name == nameof(TimedCalls.calls)))
                     foreach (var step in TimedCalls.Parse((string)((FieldValue.Constant)f.Value).Value!))
-                        yield return (step.Behaviour, step.Method);
+                        if (lib.Types.Find(step.Behaviour) is { } type) yield return (type, step.Method);
         }
     }
 
     /// <summary>The routes an operation takes: a route is itself, an arrival action takes those of its steps, a handler its declared exits.</summary>
-    private static IEnumerable<string> RoutesTakenBy(HouseRules rules, string behaviour, string operation) => behaviour switch
-    {
-        nameof(Routes) => new[] { operation },
-        nameof(ArrivalActions) => rules.Arrivals.Where(a => a.Name == operation).SelectMany(a => RoutesOf(rules, a.Steps)),
-        _ => rules.Exits.Where(e => e.Behaviour == behaviour && e.Handler == operation).SelectMany(e => e.Routes),
-    };
+    private static IEnumerable<string> RoutesTakenBy(HouseRules rules, Type behaviour, string operation) =>
+        behaviour == typeof(Routes) ? new[] { operation }
+        : behaviour == typeof(ArrivalActions) ? rules.Arrivals.Where(a => a.Name == operation).SelectMany(a => RoutesOf(rules, a.Steps))
+        : rules.Exits.Where(e => e.Behaviour == behaviour && e.Handler == operation).SelectMany(e => e.Routes);
 
     private static IEnumerable<string> RoutesOf(HouseRules rules, IEnumerable<Step> steps) => steps.SelectMany(step => step switch
     {
         TakeRoute t => new[] { t.Route },
-        CallOperation c => RoutesTakenBy(rules, c.Behaviour.Name, c.Operation.Name),
+        CallOperation c => RoutesTakenBy(rules, c.Behaviour, c.Operation.Name),
         _ => Enumerable.Empty<string>(),
     });
 

@@ -76,8 +76,9 @@ public sealed class RouteTableReadingTests
         var clock = Assert.Single(rules.ArrivingAt("tana3"));
         Assert.Equal(("TokeiOpen", 1.5f, 8), (clock.Name, clock.Delay, clock.Line));
         Assert.Equal(new[] { "GotoTana2_1" }, clock.Steps.OfType<TakeRoute>().Select(s => s.Route));
-        Assert.True(rules.Declares("Room1", "GotoRoom1"));
-        Assert.False(rules.Declares("Room2", "GotoRoom1"));
+        var exit = Assert.Single(rules.Exits);
+        Assert.Equal((typeof(Room1), "OnUseItem25"), (exit.Behaviour, exit.Handler));
+        Assert.Equal(new[] { "GotoRoom1" }, exit.Routes);
     }
 
     [Fact]
