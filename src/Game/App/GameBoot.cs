@@ -24,13 +24,14 @@ public static class GameBoot
         return world;
     }
 
-    /// <summary>A library of the game's content: its behaviours, its sounds and the language of its conditions.</summary>
+    /// <summary>A library of the game's content: its behaviours, its sounds, the language of its conditions and its routes.</summary>
     public static ResourceLibrary Library(IReadOnlyList<string> contentRoots, GameLog log, Func<string, AudioClip?>? sounds = null)
     {
         var library = new ResourceLibrary(contentRoots, log);
         library.Types.Register(typeof(GameBoot).Assembly);
         library.AddClipSource(sounds ?? SoundBank.Make);
-        library.Conditions = new RecordConditions();
+        library.Conditions = new RecordConditions(view => library.Exists("gameScenes/" + view));
+        HouseRules.Register(library, log);
         return library;
     }
 
