@@ -10,7 +10,7 @@ namespace Dasshutsu.Bench;
 public class FrameBenchmarks
 {
     private World world = null!;
-    private Move move = null!;
+    private ViewSwitcher move = null!;
     private bool flip;
     private readonly RedrawGate gate = new();
 
@@ -18,10 +18,10 @@ public class FrameBenchmarks
     public void Setup()
     {
         world = ViewFixtures.StartWorld();
-        move = world.Find("Move")!.GetBehaviour<Move>()!;
+        move = world.Find("Move")!.GetBehaviour<ViewSwitcher>()!;
         move.OnMove("benchA");
         world.Step(1f / 60);
-        if (Global.instance?.presentScene != "benchA") throw new InvalidOperationException("the sample view did not load");
+        if (GameRecord.instance?.presentScene != "benchA") throw new InvalidOperationException("the sample view did not load");
     }
 
     /// <summary>Move.OnMove between two views and the frame after it, as a tap on an arrow does.</summary>

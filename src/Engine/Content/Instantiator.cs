@@ -40,7 +40,8 @@ internal static class Instantiator
         o.Tag = n.Tag;
         o.Box = n.Box;
         o.Pivot = n.Pivot ?? (n.Box is { } box ? new Vector2(box.CenterX, box.CenterY) : Vector2.Zero);
-        o.SetInitial(n.Active, n.Scale);
+        o.SetInitial(n.ShownWhen is { } when ? when.Holds(world) : n.Active, n.Scale);
+        if (n.ShownWhen is { } w) world.WatchCondition(o, w.Holds);
         if (n.HasImage)
             o.Image = new ImageWidget(o)
             {

@@ -28,6 +28,9 @@ public sealed partial class ResourceLibrary
     public IReadOnlyList<string> ContentRoots { get; }
     public BehaviourTypes Types { get; } = new();
 
+    /// <summary>The language of <c>data-when</c> conditions; content that uses one needs it set.</summary>
+    public IConditionLanguage? Conditions { get; set; }
+
     [GeneratedRegex(@"^[A-Za-z0-9_\-]+(/[A-Za-z0-9_\-]+)*$")]
     private static partial Regex PathPattern();
 

@@ -100,6 +100,11 @@ public static partial class SvgTemplateReader
                 node.Picture = lib.LoadPicture(image) ?? throw new FormatException($"no picture '{image}'");
             if (e.Name.LocalName == "text" && name == null) node.Text = ReadText(e);
             if (A("data-slider") is { } slider) node.Slider = ReadSlider(slider);
+            if (A("data-when") is { } when)
+            {
+                var language = lib.Conditions ?? throw new FormatException("data-when needs the game's condition language");
+                node.ShownWhen = (when, language.Compile(when));
+            }
             if (A("data-audio") is { } audio)
             {
                 var p = SvgAttributes.Pairs(audio);

@@ -20,6 +20,9 @@ public sealed class TemplateNode
     public AudioSetup? Audio { get; set; }
     public BindingSetup? Tap { get; set; }
     public BindingSetup? SliderChanged { get; set; }
+
+    /// <summary>Shown only while this holds (<c>data-when</c>), with the text it was read from.</summary>
+    public (string Text, Func<World, bool> Holds)? ShownWhen { get; set; }
     public List<BehaviourSetup> Behaviours { get; } = new();
     public List<TemplateNode> Children { get; } = new();
     public TemplateNode? Parent { get; set; }

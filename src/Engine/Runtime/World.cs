@@ -14,6 +14,7 @@ public sealed class World
     private readonly List<SceneObject> roots = new();
     private readonly HashSet<SceneObject> persistent = new();
     private readonly List<Behaviour> behaviours = new();
+    private readonly List<SceneObject> conditional = new();
     private string? pendingScene;
     private long changes;
     private bool frameTimeAsked;
@@ -157,6 +158,26 @@ public sealed class World
         }
     }
 
+    // ---- conditions ----
+
+    internal void WatchCondition(SceneObject o, Func<World, bool> holds)
+    {
+        o.ShownWhen = holds;
+        conditional.Add(o);
+    }
+
+    /// <summary>Shows and hides the objects whose content made them conditional, as their conditions say now.</summary>
+    public void ApplyConditions()
+    {
+        conditional.RemoveAll(o => !o.IsAlive);
+        foreach (var o in conditional.ToArray())
+        {
+            var holds = false;
+            RunScript(() => holds = o.ShownWhen!(this), null, $"condition of '{o.Name}'");
+            o.SetActive(holds);
+        }
+    }
+
     // ---- scenes ----
 
     /// <summary>Asks for a change to the named scene at the start of the next frame; repeats make one change.</summary>
@@ -223,6 +244,7 @@ public sealed class World
         Tweens.Step(dt);
         foreach (var b in Ordered(b => b.Started))
             if (b.IsAlive && b.Owner.IsShown) RunScript(b.OnGui, b, "GUI pass");
+        ApplyConditions();
         Audio.Update();
         lastStepQuiet = !ranWork && !frameTimeAsked && changes == changesBefore;
         changesAfterStep = changes;

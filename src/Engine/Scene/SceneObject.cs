@@ -59,6 +59,9 @@ public sealed class SceneObject
     public ButtonWidget? Button { get; set; }
     public AudioOutput? Audio { get; set; }
 
+    /// <summary>When set, the object is shown exactly while this holds; the world looks at it every frame.</summary>
+    public Func<World, bool>? ShownWhen { get; internal set; }
+
     public Vector3 LocalPosition
     {
         get => localPosition;

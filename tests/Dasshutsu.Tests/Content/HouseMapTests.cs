@@ -40,10 +40,7 @@ public sealed class HouseMapTests
 
     private static ResourceLibrary Library()
     {
-        var lib = new ResourceLibrary(Path.Combine(AppContext.BaseDirectory, "content"), new GameLog());
-        lib.Types.Register(typeof(Global).Assembly);
-        lib.AddClipSource(SoundBank.Make);
-        return lib;
+        return GameBoot.Library(new[] { Path.Combine(AppContext.BaseDirectory, "content") }, new GameLog());
     }
 
     private static IEnumerable<string> ExistingViews(ResourceLibrary lib) => Views.Where(v => lib.Exists("gameScenes/" + v));
@@ -51,7 +48,7 @@ public sealed class HouseMapTests
     [Fact]
     public void Every_view_is_the_target_of_a_route_and_no_template_is_left_over()
     {
-        var targets = typeof(MoveMethod).GetMethods().Where(m => m.Name.StartsWith("Goto")).SelectMany(TargetsOf).ToHashSet();
+        var targets = typeof(Routes).GetMethods().Where(m => m.Name.StartsWith("Goto")).SelectMany(TargetsOf).ToHashSet();
         Assert.Empty(Views.Except(targets));
         var lib = Library();
         var extra = lib.List("gameScenes").Select(p => p["gameScenes/".Length..]).Except(Views).ToList();
@@ -68,7 +65,7 @@ public sealed class HouseMapTests
     [InlineData("GotoGamen3", "gamen3")]
     public void The_targets_read_from_a_route_are_the_views_it_can_show(string route, string views)
     {
-        var targets = TargetsOf(typeof(MoveMethod).GetMethod(route)!).Distinct().OrderBy(v => v);
+        var targets = TargetsOf(typeof(Routes).GetMethod(route)!).Distinct().OrderBy(v => v);
         Assert.Equal(views.Split(' ').OrderBy(v => v), targets);
     }
 
@@ -105,9 +102,9 @@ public sealed class HouseMapTests
         foreach (var path in lib.List("about"))
         {
             var root = lib.ReadTemplate(path)!.Root;
-            if (root.Behaviours.All(b => b.Type != typeof(About))) problems.Add($"{path}: the root carries no About");
+            if (root.Behaviours.All(b => b.Type != typeof(CloseUp))) problems.Add($"{path}: the root carries no About");
             if (root.Resolve("AboutBG/itemname")?.Text == null) problems.Add($"{path}: no text widget AboutBG/itemname");
-            if (!root.SelfAndDescendants().Any(n => n.Tap?.Method.Name == nameof(About.OnClose))) problems.Add($"{path}: no button bound to About.OnClose");
+            if (!root.SelfAndDescendants().Any(n => n.Tap?.Method.Name == nameof(CloseUp.OnClose))) problems.Add($"{path}: no button bound to About.OnClose");
         }
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
@@ -154,8 +151,8 @@ public sealed class HouseMapTests
 
     private static IEnumerable<System.Reflection.MethodBase> RoutesCalledBy(System.Reflection.MethodBase m)
     {
-        if (m.DeclaringType == typeof(MoveMethod)) return new[] { m };
-        return IlScan.Reach(m).SelectMany(x => IlScan.Read(x).Calls).Where(c => c.DeclaringType == typeof(MoveMethod) && c.Name.StartsWith("Goto"));
+        if (m.DeclaringType == typeof(Routes)) return new[] { m };
+        return IlScan.Reach(m).SelectMany(x => IlScan.Read(x).Calls).Where(c => c.DeclaringType == typeof(Routes) && c.Name.StartsWith("Goto"));
     }
 
     /// <summary>

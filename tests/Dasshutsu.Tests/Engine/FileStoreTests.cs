@@ -96,7 +96,7 @@ public sealed class FileStoreTests : IDisposable
         }, log);
         host.World.Step(TestGame.Frame);
 
-        Assert.Equal("room1", Dasshutsu.Game.Global.instance!.presentScene);
+        Assert.Equal("room1", Dasshutsu.Game.GameRecord.instance!.presentScene);
         Assert.Contains(Errors, e => e.StartsWith("progress.json could not be read"));
         var saved = Backend().Read();
         Assert.Equal("room1", saved["presentScene"]);

@@ -5,7 +5,7 @@ namespace Dasshutsu.Tests;
 public sealed class HintIndexTests : FakeAdsTest
 {
     /// <summary>Sets up the record from words such as "po6", "got8" (item 8 taken) and "used15".</summary>
-    private static void Apply(Global g, string setup)
+    private static void Apply(GameRecord g, string setup)
     {
         foreach (var word in setup.Split('+', StringSplitOptions.RemoveEmptyEntries))
         {

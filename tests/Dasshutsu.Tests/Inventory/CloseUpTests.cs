@@ -8,10 +8,10 @@ namespace Dasshutsu.Tests;
 public sealed class CloseUpTests
 {
     private readonly TestGame game = new TestGame("core", language: "ja").Run();
-    private Item Bar => game.Bar;
-    private Global G => game.G;
+    private ItemBar Bar => game.Bar;
+    private GameRecord G => game.G;
     private SceneObject AboutParent => game.World.Find("About")!;
-    private About CloseUp => Bar.about!.GetBehaviour<About>()!;
+    private CloseUp CloseUp => Bar.about!.GetBehaviour<CloseUp>()!;
     private string Name => Bar.about!.FindChild("AboutBG/itemname")!.Text!.Text;
 
     [Fact]

@@ -8,8 +8,8 @@ namespace Dasshutsu.Tests;
 public sealed class ItemBarTests
 {
     private readonly TestGame game = new TestGame("core").Run();
-    private Item Bar => game.Bar;
-    private Global G => game.G;
+    private ItemBar Bar => game.Bar;
+    private GameRecord G => game.G;
 
     private string? Icon(int slot) => Bar.images[slot]?.Picture?.Key;
     private PictureRef? Frame(int slot) => Bar.list[slot]!.Image!.Picture;
@@ -61,7 +61,7 @@ public sealed class ItemBarTests
         var status = G.status.ToArray();
         var positions = G.positions.ToArray();
 
-        typeof(Item).GetMethod(operation)!.Invoke(Bar, new object[] { number });
+        typeof(ItemBar).GetMethod(operation)!.Invoke(Bar, new object[] { number });
 
         Assert.Equal(new[] { error }, game.ErrorsSince(mark));
         Assert.Equal(status, G.status);

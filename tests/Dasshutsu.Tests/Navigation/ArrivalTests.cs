@@ -48,7 +48,7 @@ public sealed class ArrivalTests
         rig.Game.Run(3);
 
         Assert.Equal(view, rig.View.Name);
-        Assert.False(rig.View.GetBehaviour<Jump>()!.IsInvoking());
+        Assert.False(rig.View.GetBehaviour<ArrivalActions>()!.IsInvoking());
         Assert.Empty(rig.SoundsSince(mark));
         Assert.Equal(saves, rig.Saves);
     }
@@ -86,7 +86,7 @@ public sealed class ArrivalTests
     {
         var rig = new RouteRig().StandOn("tana6_6");
         var padlock = rig.View.FindChild("tana6a")!;
-        Assert.Same(padlock, rig.View.GetBehaviour<Jump>()!.tana6a);
+        Assert.Same(padlock, rig.View.GetBehaviour<ArrivalActions>()!.tana6a);
         var mark = rig.SoundMark;
 
         rig.Game.Run(1 - Margin);

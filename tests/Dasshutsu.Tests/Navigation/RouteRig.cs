@@ -16,7 +16,7 @@ internal sealed class RouteRig
     }
 
     public TestGame Game { get; } = new("routes");
-    public Global G => Game.G;
+    public GameRecord G => Game.G;
     public SceneObject View => Game.Mover.now!;
     public int Saves => Game.World.Store.Saves;
     public string SavedView => Game.Store.Saved.TryGetValue("presentScene", out var v) ? (string)v : "";
@@ -33,7 +33,7 @@ internal sealed class RouteRig
             if (word == "-") continue;
             if (word.StartsWith("used", StringComparison.Ordinal)) G.status[Number(word[4..])] = "used";
             else if (word.StartsWith("got", StringComparison.Ordinal)) G.status[Number(word[3..])] = "got";
-            else if (Global.IsFlag(word)) G.SetFlag(word, true);
+            else if (GameRecord.IsFlag(word)) G.SetFlag(word, true);
             else throw new ArgumentException($"not a state word: {word}");
         }
         return this;
@@ -50,8 +50,8 @@ internal sealed class RouteRig
     /// <summary>Takes a route of the view shown, as its hotspot would.</summary>
     public void Take(string route)
     {
-        var method = typeof(MoveMethod).GetMethod(route, Type.EmptyTypes) ?? throw new ArgumentException($"no route {route}");
-        method.Invoke(View.GetBehaviour<MoveMethod>(), null);
+        var method = typeof(Routes).GetMethod(route, Type.EmptyTypes) ?? throw new ArgumentException($"no route {route}");
+        method.Invoke(View.GetBehaviour<Routes>(), null);
     }
 
     public List<int> SoundsSince(int mark) => Game.SoundsSince(mark);

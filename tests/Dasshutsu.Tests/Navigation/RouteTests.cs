@@ -42,7 +42,7 @@ public sealed class RouteTests
     public void The_table_has_a_case_for_every_route_and_reaches_every_view()
     {
         var cases = RouteTable.Cases().ToList();
-        var routes = typeof(MoveMethod).GetMethods(BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly)
+        var routes = typeof(Routes).GetMethods(BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly)
             .Where(m => m.Name.StartsWith("Goto", StringComparison.Ordinal) && m.GetParameters().Length == 0)
             .Select(m => m.Name)
             .ToHashSet();
@@ -95,7 +95,7 @@ public sealed class RouteTests
     public void The_ending_route_stops_the_music_before_the_ending_view_is_made()
     {
         var rig = new RouteRig().StandOn("room1_door2");
-        var music = AudioManager.instance!.AudioSource_BGM!;
+        var music = SoundManager.instance!.AudioSource_BGM!;
         Assert.True(music.IsPlaying);
         var mark = rig.SoundMark;
 

@@ -13,8 +13,8 @@ public sealed class ViewProbe : Behaviour
     protected override void OnCreate()
     {
         ClipsPlayedAtCreation = World.Audio.Played.Count;
-        MusicAtCreation = AudioManager.instance?.AudioSource_BGM?.IsPlaying ?? false;
-        var g = Global.instance!;
+        MusicAtCreation = SoundManager.instance?.AudioSource_BGM?.IsPlaying ?? false;
+        var g = GameRecord.instance!;
         CountdownAtCreation = new[] { g.yu1, g.yu2, g.yu3, g.yu4, g.yu5 };
     }
 }

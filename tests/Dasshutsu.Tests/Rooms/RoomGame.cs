@@ -17,8 +17,8 @@ public sealed class RoomGame
     }
 
     public TestGame Game { get; }
-    public Global G => Game.G;
-    public Item Bar => Game.Bar;
+    public GameRecord G => Game.G;
+    public ItemBar Bar => Game.Bar;
     public SceneObject View => Game.Mover.now!;
 
     /// <summary>Shows a view as a route would, and lets its first frame pass.</summary>

@@ -43,7 +43,7 @@ public sealed class SliderLockTests
         var game = ViewUnderTest.Open("reco2");
         foreach (var level in new[] { 1, 2, 3, 4, 1 })
         {
-            Move(game, lever, level);
+            ViewSwitcher(game, lever, level);
             Assert.Equal(level == right, game.G.GetFlag("slid" + lever));
         }
     }
@@ -124,23 +124,23 @@ public sealed class SliderLockTests
     public void A_value_between_the_levels_leaves_the_flag_as_it_was()
     {
         var game = ViewUnderTest.Open("slid_start");
-        Move(game, 5, 2f);
+        ViewSwitcher(game, 5, 2f);
         Assert.True(game.G.slid5);
-        Move(game, 5, 2.5f);
+        ViewSwitcher(game, 5, 2.5f);
         Assert.True(game.G.slid5);
-        Move(game, 5, 3f);
+        ViewSwitcher(game, 5, 3f);
         Assert.False(game.G.slid5);
-        Move(game, 5, 1.5f);
+        ViewSwitcher(game, 5, 1.5f);
         Assert.False(game.G.slid5);
     }
 
     private static void SetLevers(TestGame game, string levels)
     {
-        for (var k = 0; k < 5; k++) Move(game, k + 1, levels[k] - '0');
+        for (var k = 0; k < 5; k++) ViewSwitcher(game, k + 1, levels[k] - '0');
     }
 
     /// <summary>Moves a lever as the player would and lets the frame pass in which the lever looks at it.</summary>
-    private static void Move(TestGame game, int lever, float value)
+    private static void ViewSwitcher(TestGame game, int lever, float value)
     {
         game.Play($"slider slider{lever} {value.ToString(System.Globalization.CultureInfo.InvariantCulture)}");
         game.Run();

@@ -12,7 +12,7 @@ internal static class ViewUnderTest
     public const string Fixtures = "rooms-b";
 
     /// <summary>A new game, then the record set up by <paramref name="state"/> (see <see cref="Apply"/>), then a move to the view.</summary>
-    public static TestGame Open(string view, string state = "", string language = "ja", Action<Global>? setup = null)
+    public static TestGame Open(string view, string state = "", string language = "ja", Action<GameRecord>? setup = null)
     {
         var game = new TestGame(Fixtures, language);
         game.Run();
@@ -27,7 +27,7 @@ internal static class ViewUnderTest
     /// Sets up the record from words such as "3:used 7:got po1 ta5": an item number with its status,
     /// or the name of a flag to set.
     /// </summary>
-    public static void Apply(Global g, string state)
+    public static void Apply(GameRecord g, string state)
     {
         foreach (var word in state.Split(' ', StringSplitOptions.RemoveEmptyEntries))
         {
@@ -35,7 +35,7 @@ internal static class ViewUnderTest
             if (colon > 0) g.status[int.Parse(word[..colon])] = word[(colon + 1)..];
             else
             {
-                Assert.True(Global.IsFlag(word), $"no flag named {word}");
+                Assert.True(GameRecord.IsFlag(word), $"no flag named {word}");
                 g.SetFlag(word, true);
             }
         }

@@ -52,8 +52,8 @@ public sealed class SplashTests
     {
         using var ads = FakeAdSdk.Install();
         var game = ScreensGame.Start("Splash");
-        var record = Global.instance;
-        var manager = AdMobManager.instance;
+        var record = GameRecord.instance;
+        var manager = AdsManager.instance;
         Assert.Equal(new[] { "interstitial 0", "load interstitial 0" }, ads.Calls);
         Assert.Equal(1, ads.Interstitials[0].ClosedHandlers);
 
@@ -64,10 +64,10 @@ public sealed class SplashTests
         game.Run();
 
         // The title's own copies destroyed themselves; the splash's live on, and nothing more was asked for.
-        Assert.Same(record, Global.instance);
-        Assert.Same(manager, AdMobManager.instance);
+        Assert.Same(record, GameRecord.instance);
+        Assert.Same(manager, AdsManager.instance);
         Assert.Single(game.World.AllObjects(), o => o.Name == "Global");
-        Assert.Single(game.World.AllObjects(), o => o.Name == "AdMobManager");
+        Assert.Single(game.World.AllObjects(), o => o.Name == "Ads");
         Assert.Single(ads.Interstitials);
         Assert.Empty(game.ErrorsSince(0));
     }

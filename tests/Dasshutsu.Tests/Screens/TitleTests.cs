@@ -72,12 +72,12 @@ public sealed class TitleTests : FakeAdsTest
     {
         var store = ScreensGame.SavedAt("tana1", v => { v["hi3"] = 1; v["jpn"] = 0; });
         var game = ScreensGame.Start("Title", store);
-        AdMobManager.instance!.RequestInterstitial(); // as the splash does
+        AdsManager.instance!.RequestInterstitial(); // as the splash does
         var interstitial = Assert.Single(Ads.Interstitials);
         Ads.Calls.Clear();
 
         Tap(game, "OnLoadBtn");
-        Assert.True(AdMobManager.instance.ShowPending);
+        Assert.True(AdsManager.instance.ShowPending);
         Assert.Equal(new[] { "banner 0 full", "load banner 0" }, Ads.Calls);
         Assert.True(game.G.load);
         game.Run(1.3f);
@@ -93,7 +93,7 @@ public sealed class TitleTests : FakeAdsTest
         interstitial.Loaded = true;
         game.Run();
         Assert.Equal(1, interstitial.Shown);
-        Assert.False(AdMobManager.instance.ShowPending);
+        Assert.False(AdsManager.instance.ShowPending);
         game.Run(1);
         Assert.Equal(1, interstitial.Shown);
     }
@@ -113,14 +113,14 @@ public sealed class TitleTests : FakeAdsTest
         store.Saved["se"] = 0;
         store.Saved["bgm"] = 0;
         var game = ScreensGame.Start("Title", store);
-        Assert.False(AudioManager.instance!.se);
+        Assert.False(SoundManager.instance!.se);
         var mark = game.SoundMark;
 
         foreach (var t in taps) Tap(game, t);
 
         Assert.Contains(24, game.SoundsSince(mark));
-        Assert.True(AudioManager.instance.se);
-        Assert.True(AudioManager.instance.bgm);
+        Assert.True(SoundManager.instance.se);
+        Assert.True(SoundManager.instance.bgm);
         game.Run(1.5f);
         Assert.Equal("Game", game.World.SceneName);
         Assert.Equal(1, store.Saved["se"]);

@@ -30,7 +30,7 @@ public sealed class GlobalTests
         Assert.Equal(new[] { 0, 0, 0, 0 }, g.pass2);
         Assert.Equal(new[] { 0, 0, 0, 0 }, g.pass3);
         Assert.Equal("", g.hint_num);
-        Assert.All(Global.FlagNames.Where(f => f != "jpn"), f => Assert.False(g.GetFlag(f), f));
+        Assert.All(GameRecord.FlagNames.Where(f => f != "jpn"), f => Assert.False(g.GetFlag(f), f));
     }
 
     public static TheoryData<string> ResetFlags()
@@ -120,7 +120,7 @@ public sealed class GlobalTests
         game.World.LoadScene("Game");
         game.Run();
 
-        Assert.Same(g, Global.instance);
+        Assert.Same(g, GameRecord.instance);
         Assert.False(g.jpn);
         Assert.Equal("hint3", g.hint_num);
         Assert.True(g.slid2);
@@ -149,9 +149,9 @@ public sealed class GlobalTests
         game.World.LoadScene("CoreHolder");
         game.Run();
 
-        Assert.Same(g, Global.instance);
+        Assert.Same(g, GameRecord.instance);
         Assert.True(carrier.Alive());
-        Assert.Single(game.World.AllObjects(), o => o.GetBehaviour<Global>() != null);
+        Assert.Single(game.World.AllObjects(), o => o.GetBehaviour<GameRecord>() != null);
         Assert.False(g.jpn);
         Assert.True(g.po3 && g.ta2);
         Assert.Equal("got", g.status[4]);
@@ -166,9 +166,9 @@ public sealed class GlobalTests
         var g = new TestGame("core", firstScene: "CoreHolder").Run().G;
         g.SetFlag("hi17", true);
         Assert.True(g.hi17);
-        Assert.True(Global.IsFlag("pass3ok"));
-        Assert.False(Global.IsFlag("presentScene"));
-        Assert.False(Global.IsFlag("po13"));
+        Assert.True(GameRecord.IsFlag("pass3ok"));
+        Assert.False(GameRecord.IsFlag("presentScene"));
+        Assert.False(GameRecord.IsFlag("po13"));
         g.SetFlag("po13", true);
         Assert.False(g.GetFlag("po13"));
     }

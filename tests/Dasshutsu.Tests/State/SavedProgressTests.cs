@@ -102,13 +102,13 @@ public sealed class SavedProgressTests
     public void The_sound_switches_are_saved_from_the_sound_manager()
     {
         var game = new TestGame("core").Run();
-        AudioManager.instance!.se = false;
+        SoundManager.instance!.se = false;
         game.G.OnSave();
         Assert.Equal(0, game.Store.Saved["se"]);
         Assert.Equal(1, game.Store.Saved["bgm"]);
 
-        AudioManager.instance.se = true;
-        AudioManager.instance.bgm = false;
+        SoundManager.instance.se = true;
+        SoundManager.instance.bgm = false;
         game.G.OnSave();
         Assert.Equal(1, game.Store.Saved["se"]);
         Assert.Equal(0, game.Store.Saved["bgm"]);
@@ -176,7 +176,7 @@ public sealed class SavedProgressTests
         game.G.slid4 = true;
         game.World.Store.SetInt("se", 0);
         game.G.OnLoad();
-        Assert.True(AudioManager.instance!.se);
+        Assert.True(SoundManager.instance!.se);
         Assert.True(game.G.slid4);
     }
 }

@@ -125,8 +125,8 @@ public sealed class ViewSwitcherTests
     [Fact]
     public void The_item_bar_starts_before_the_view_switcher()
     {
-        var itemOrder = typeof(Item).GetCustomAttributes(typeof(RunOrderAttribute), true).Cast<RunOrderAttribute>().Single().Order;
-        var moveOrder = typeof(Move).GetCustomAttributes(typeof(RunOrderAttribute), true).Cast<RunOrderAttribute>().SingleOrDefault()?.Order ?? 0;
+        var itemOrder = typeof(ItemBar).GetCustomAttributes(typeof(RunOrderAttribute), true).Cast<RunOrderAttribute>().Single().Order;
+        var moveOrder = typeof(ViewSwitcher).GetCustomAttributes(typeof(RunOrderAttribute), true).Cast<RunOrderAttribute>().SingleOrDefault()?.Order ?? 0;
         Assert.True(itemOrder < moveOrder);
     }
 }

@@ -37,9 +37,9 @@ public sealed class TestGame
     public HeadlessPlayHost Host { get; }
     public World World => Host.World;
 
-    public Global G => Global.instance!;
-    public Item Bar => World.Find("Item")!.GetBehaviour<Item>()!;
-    public Move Mover => World.Find("Move")!.GetBehaviour<Move>()!;
+    public GameRecord G => GameRecord.instance!;
+    public ItemBar Bar => World.Find("Item")!.GetBehaviour<ItemBar>()!;
+    public ViewSwitcher Mover => World.Find("Move")!.GetBehaviour<ViewSwitcher>()!;
 
     /// <summary>Advances the clock by whole frames covering the seconds (at least one frame).</summary>
     public TestGame Run(float seconds = Frame)
@@ -58,7 +58,7 @@ public sealed class TestGame
 
     /// <summary>Sound-effect numbers played since the index (an index into the world's played list).</summary>
     public List<int> SoundsSince(int from) =>
-        World.Audio.Played.Skip(from).Select(c => AudioManager.instance!.NumberOf(c)).Where(n => n >= 0).ToList();
+        World.Audio.Played.Skip(from).Select(c => SoundManager.instance!.NumberOf(c)).Where(n => n >= 0).ToList();
 
     public int SoundMark => World.Audio.Played.Count;
 

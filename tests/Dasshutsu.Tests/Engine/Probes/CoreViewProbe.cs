@@ -8,8 +8,8 @@ public sealed class CoreViewProbe : Behaviour
 {
     public static readonly List<string> Seen = new();
 
-    protected override void OnCreate() => Seen.Add("create:" + Global.instance?.presentScene);
-    protected override void OnFirstFrame() => Seen.Add("first:" + Global.instance?.presentScene);
+    protected override void OnCreate() => Seen.Add("create:" + GameRecord.instance?.presentScene);
+    protected override void OnFirstFrame() => Seen.Add("first:" + GameRecord.instance?.presentScene);
 
     /// <summary>A handler that fails, to show how a failing tap is reported.</summary>
     public void Boom() => throw new InvalidOperationException("boom");

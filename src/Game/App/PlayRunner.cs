@@ -1,0 +1,224 @@
+using Dasshutsu.Engine;
+
+namespace Dasshutsu.Game;
+
+/// <summary>
+/// Plays a script against a running game, one step before each frame, so that it runs the same way
+/// headless (as fast as frames can be made) and in a window (at real speed). The script begins once
+/// the world has made its first frame. Every action lets one frame pass; "since the previous command"
+/// for sounds and log lines means since the last action began. A wait lasts its seconds on the
+/// world's clock, whatever the frame rate.
+/// </summary>
+public sealed class PlayRunner(PlayScript script, IPlayHost host)
+{
+    public const float FrameSeconds = 1f / 60;
+
+    private int next;
+    private double waitUntil = double.NegativeInfinity;
+    private int soundMark;
+    private int logMark;
+    private World? markedWorld;
+    private PlayCommand? last;
+    private bool frameOwed;
+
+    /// <summary>The first line that did not hold, as "line N: expected …, found …"; null while all hold.</summary>
+    public string? Failure { get; private set; }
+
+    public bool Finished => Failure != null || (next >= script.Commands.Count && !Waiting && !frameOwed);
+
+    private bool Waiting => markedWorld == World && World.Time < waitUntil - 1e-6;
+
+    private World World => host.World;
+
+    /// <summary>Runs the script headless to its end; returns the failure or null.</summary>
+    public static string? RunHeadless(PlayScript script, IPlayHost host)
+    {
+        var runner = new PlayRunner(script, host);
+        while (!runner.Finished)
+        {
+            runner.BeforeFrame(FrameSeconds);
+            if (runner.Finished) break;
+            try { host.World.Step(FrameSeconds); }
+            catch (Exception e) { runner.FailOnError(e); }
+        }
+        return runner.Failure;
+    }
+
+    /// <summary>An error escaped the game during a frame: the script fails at the last command run.</summary>
+    public void FailOnError(Exception e)
+    {
+        Failure ??= last == null
+            ? $"line 0: expected the game to start, found {e.GetType().Name}: {e.Message}"
+            : $"line {last.Line}: expected the game to go on after '{last.Text}', found {e.GetType().Name}: {e.Message}";
+    }
+
+    /// <summary>Call once before every frame of the world, with that frame's duration.</summary>
+    public void BeforeFrame(float dt)
+    {
+        frameOwed = false;
+        if (Failure != null || World.FrameCount == 0 || Waiting) return;
+        while (next < script.Commands.Count)
+        {
+            var c = script.Commands[next++];
+            last = c;
+            if (c.IsAction) Mark();
+            try { Execute(c); }
+            catch (PlayFailure f)
+            {
+                Failure = $"line {c.Line}: {f.Message}";
+                return;
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                Failure = $"line {c.Line}: expected '{c.Text}' to run, found {e.GetType().Name}: {e.Message}";
+                return;
+            }
+            if (c.IsAction)
+            {
+                frameOwed = true;
+                return;
+            }
+        }
+    }
+
+    private void Mark()
+    {
+        markedWorld = World;
+        soundMark = World.Audio.Played.Count;
+        logMark = World.Log.Lines.Count;
+    }
+
+    private void Execute(PlayCommand c)
+    {
+        var a = c.Args;
+        switch (c.Verb)
+        {
+            case "wait": waitUntil = World.Time + Number(a[0]); break;
+            case "tap": TapMethod(a[0], a.Count > 1 ? a[1] : null); break;
+            case "select": Select(Int(a[0])); break;
+            case "slider": MoveSlider(a[0], Number(a[1])); break;
+            case "give": Bar.OnGet(Int(a[0])); break;
+            case "restart": host.Restart(); break;
+            case "goto": Goto(a[0]); break;
+            case "set": G.SetFlag(a[0], a[1] == "true"); break;
+            case "screenshot": host.Screenshot(a[0]); break;
+            case "expect": Expect(a); break;
+        }
+    }
+
+    private void TapMethod(string method, string? arg)
+    {
+        var candidates = World.AllObjects()
+            .Where(o => o.IsShown && o.Button is { Interactable: true } b && b.Binding.MethodName == method &&
+                        (arg == null || b.Binding.ArgumentText == arg))
+            .ToList();
+        if (candidates.Count == 0)
+            throw new PlayFailure($"expected a visible hotspot bound to {method}{(arg == null ? "" : $"({arg})")}, found none{VisibleHotspots()}");
+        Click(candidates[^1]);
+    }
+
+    private void Click(SceneObject target)
+    {
+        var box = target.WorldBox!.Value;
+        var hit = World.HitTest(box.CenterX, box.CenterY);
+        if (hit != target)
+            throw new PlayFailure($"expected to click {Describe(target)}, found it covered by {(hit == null ? "nothing that takes taps" : Describe(hit))}");
+        World.Tap(box.CenterX, box.CenterY);
+    }
+
+    /// <summary>Shows a view directly, as if a route had led there: for setting up a state and for pictures.</summary>
+    private void Goto(string view)
+    {
+        if (!World.Resources.Exists("gameScenes/" + view)) throw new PlayFailure($"expected a view named {view}, found none");
+        var switcher = World.Find("Move")?.GetBehaviour<ViewSwitcher>() ?? throw new PlayFailure("expected the view switcher, found none");
+        switcher.OnMove(view);
+    }
+
+    private void Select(int item)
+    {
+        var slot = Array.IndexOf(G.positions, item);
+        if (slot < 0 || Bar.list[slot] is not { } icon)
+            throw new PlayFailure($"expected item {item} in the bar, found {string.Join(" ", G.positions)}");
+        if (!icon.IsShown) throw new PlayFailure($"expected the slot of item {item} to be shown, found it hidden");
+        Click(icon);
+    }
+
+    private void MoveSlider(string name, float value)
+    {
+        var o = World.AllObjects().FirstOrDefault(x => x.Name == name && x.IsShown && x.Slider != null)
+            ?? throw new PlayFailure($"expected a visible slider named {name}, found none");
+        o.Slider!.MoveByPlayer(value);
+    }
+
+    private void Expect(IReadOnlyList<string> a)
+    {
+        var what = a[0];
+        string Found(object? x) => x?.ToString() ?? "nothing";
+        switch (what)
+        {
+            case "view":
+                if (G.presentScene != a[1]) throw new PlayFailure($"expected view {a[1]}, found {G.presentScene}");
+                break;
+            case "scene":
+                if (World.SceneName != a[1]) throw new PlayFailure($"expected scene {a[1]}, found {Found(World.SceneName)}");
+                break;
+            case "item":
+                var n = Int(a[1]);
+                var want = a[2];
+                if (n < 0 || n >= G.status.Length) throw new PlayFailure($"expected item {n} {want}, found no item {n} (items are 0 to {G.status.Length - 1})");
+                var status = G.status[n] ?? "";
+                if ((want == "empty" ? "" : want) != status)
+                    throw new PlayFailure($"expected item {n} {want}, found {(status == "" ? "empty" : status)}");
+                break;
+            case "flag":
+                if (!GameRecord.IsFlag(a[1])) throw new PlayFailure($"expected a flag named {a[1]}, found no such field");
+                var value = a[2] == "true";
+                if (G.GetFlag(a[1]) != value) throw new PlayFailure($"expected flag {a[1]} {value.ToString().ToLowerInvariant()}, found {(!value).ToString().ToLowerInvariant()}");
+                break;
+            case "selected":
+                if (Bar.selected != Int(a[1])) throw new PlayFailure($"expected selected {a[1]}, found {Bar.selected}");
+                break;
+            case "text":
+                var text = a[1].Replace("\\n", "\n");
+                var shown = World.AllObjects().Where(o => o.IsShown && o.Text != null).Select(o => o.Text!.Text).ToList();
+                if (!shown.Contains(text))
+                    throw new PlayFailure($"expected text \"{a[1]}\", found {string.Join(" | ", shown.Where(s => s.Length > 0).Select(s => $"\"{s.Replace("\n", "\\n")}\""))}");
+                break;
+            case "sound":
+                var heard = SoundsSinceMark();
+                if (!heard.Contains(Int(a[1]))) throw new PlayFailure($"expected sound {a[1]}, found [{string.Join(" ", heard)}]");
+                break;
+            case "log":
+                var lines = World.Log.Lines.Skip(logMark).Select(l => l.Text).ToList();
+                if (!lines.Any(l => l.Contains(a[1], StringComparison.Ordinal)))
+                    throw new PlayFailure($"expected a log line with \"{a[1]}\", found {(lines.Count == 0 ? "none" : string.Join(" | ", lines))}");
+                break;
+            default:
+                throw new PlayFailure($"expected one of view, scene, item, flag, selected, text, sound, log after 'expect', found '{what}'");
+        }
+    }
+
+    private List<int> SoundsSinceMark()
+    {
+        var from = markedWorld == World ? soundMark : 0;
+        var audio = SoundManager.instance;
+        return World.Audio.Played.Skip(from).Select(c => audio?.NumberOf(c) ?? -1).Where(i => i >= 0).ToList();
+    }
+
+    private string VisibleHotspots()
+    {
+        var names = World.AllObjects().Where(o => o.IsShown && o.Button != null).Select(o => o.Button!.Binding.ToString()).Distinct().ToList();
+        return names.Count == 0 ? "" : "; visible: " + string.Join(", ", names);
+    }
+
+    private static string Describe(SceneObject o) =>
+        o.Button != null ? $"'{o.Name}' ({o.Button.Binding})" : $"'{o.Name}'";
+
+    private static GameRecord G => GameRecord.instance ?? throw new PlayFailure("expected the game scene, found no game record");
+
+    private ItemBar Bar => World.Find("Item")?.GetBehaviour<ItemBar>() ?? throw new PlayFailure("expected the item bar, found none");
+
+    private static int Int(string s) => PlayScript.Whole(s);
+
+    private static float Number(string s) => PlayScript.Number(s);
+}

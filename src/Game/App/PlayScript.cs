@@ -1,0 +1,121 @@
+using System.Globalization;
+
+namespace Dasshutsu.Game;
+
+/// <summary>
+/// A play script: one command a line, '#' starts a comment. The commands are
+/// wait SECONDS · tap METHOD [ARG] · select N · slider NAME VALUE · give N · restart ·
+/// goto VIEW · set FLAG true|false · screenshot FILE ·
+/// expect view|scene NAME · expect item N empty|got|used · expect flag NAME true|false ·
+/// expect selected N · expect text TEXT · expect sound N · expect log TEXT.
+/// Every line is checked when the script is read; a line that does not read is a
+/// <see cref="FormatException"/> naming its line number.
+/// </summary>
+public sealed class PlayScript
+{
+    private static readonly Dictionary<string, (int Min, int Max, string Usage)> Verbs = new()
+    {
+        ["wait"] = (1, 1, "wait SECONDS"),
+        ["tap"] = (1, 2, "tap METHOD [ARG]"),
+        ["select"] = (1, 1, "select N"),
+        ["slider"] = (2, 2, "slider NAME VALUE"),
+        ["give"] = (1, 1, "give N"),
+        ["restart"] = (0, 0, "restart"),
+        ["goto"] = (1, 1, "goto VIEW"),
+        ["set"] = (2, 2, "set FLAG true|false"),
+        ["screenshot"] = (1, 1, "screenshot FILE"),
+        ["expect"] = (2, int.MaxValue, "expect WHAT ..."),
+    };
+
+    private static readonly Dictionary<string, string> Expectations = new()
+    {
+        ["view"] = "expect view NAME",
+        ["scene"] = "expect scene NAME",
+        ["item"] = "expect item N empty|got|used",
+        ["flag"] = "expect flag NAME true|false",
+        ["selected"] = "expect selected N",
+        ["text"] = "expect text TEXT",
+        ["sound"] = "expect sound N",
+        ["log"] = "expect log TEXT",
+    };
+
+    public PlayScript(IReadOnlyList<PlayCommand> commands) => Commands = commands;
+
+    public IReadOnlyList<PlayCommand> Commands { get; }
+
+    public static PlayScript Parse(string text)
+    {
+        var commands = new List<PlayCommand>();
+        var lines = text.Replace("\r\n", "\n").Split('\n');
+        for (var i = 0; i < lines.Length; i++)
+        {
+            var line = lines[i];
+            var hash = line.IndexOf('#');
+            if (hash >= 0) line = line[..hash];
+            line = line.Trim();
+            if (line.Length == 0) continue;
+            try { commands.Add(ParseLine(i + 1, line)); }
+            catch (FormatException e) { throw new FormatException($"line {i + 1}: {e.Message}"); }
+        }
+        return new PlayScript(commands);
+    }
+
+    private static PlayCommand ParseLine(int number, string line)
+    {
+        var words = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        var verb = words[0];
+        if (!Verbs.TryGetValue(verb, out var form))
+            throw new FormatException($"unknown command '{verb}' (one of {string.Join(", ", Verbs.Keys)})");
+        var args = words.Skip(1).ToList();
+        // The text of "expect text" and "expect log" is the rest of the line, spaces included.
+        if (verb == "expect" && args.Count >= 1 && args[0] is "text" or "log")
+        {
+            var rest = line[(line.IndexOf(' ') + 1)..].TrimStart()[args[0].Length..].Trim();
+            args = rest.Length == 0 ? new List<string> { args[0] } : new List<string> { args[0], rest };
+        }
+        if (verb == "expect") CheckExpectation(args);
+        else if (args.Count < form.Min || args.Count > form.Max) throw new FormatException($"'{verb}' is written '{form.Usage}'");
+        switch (verb)
+        {
+            case "wait":
+                if (Number(args[0]) < 0) throw new FormatException($"'{args[0]}' is not a number of seconds");
+                break;
+            case "select" or "give": Whole(args[0]); break;
+            case "slider": Number(args[1]); break;
+            case "set":
+                if (!GameRecord.IsFlag(args[0])) throw new FormatException($"'{args[0]}' is not a flag of the game record");
+                if (args[1] is not ("true" or "false")) throw new FormatException($"'{args[1]}' is not true or false");
+                break;
+            case "screenshot":
+                if (!args[0].EndsWith(".png", StringComparison.OrdinalIgnoreCase)) throw new FormatException($"'{args[0]}' is not a PNG file name");
+                break;
+        }
+        return new PlayCommand(number, verb, args, line);
+    }
+
+    private static void CheckExpectation(List<string> args)
+    {
+        if (args.Count == 0 || !Expectations.TryGetValue(args[0], out var usage))
+            throw new FormatException($"'expect' is followed by one of {string.Join(", ", Expectations.Keys)}{(args.Count == 0 ? "" : $", not '{args[0]}'")}");
+        var wanted = args[0] is "item" or "flag" ? 3 : 2;
+        if (args.Count != wanted) throw new FormatException($"'expect {args[0]}' is written '{usage}'");
+        switch (args[0])
+        {
+            case "item":
+                Whole(args[1]);
+                if (args[2] is not ("empty" or "got" or "used")) throw new FormatException($"'{args[2]}' is not empty, got or used");
+                break;
+            case "flag":
+                if (!GameRecord.IsFlag(args[1])) throw new FormatException($"'{args[1]}' is not a flag of the game record");
+                if (args[2] is not ("true" or "false")) throw new FormatException($"'{args[2]}' is not true or false");
+                break;
+            case "selected" or "sound": Whole(args[1]); break;
+        }
+    }
+
+    internal static int Whole(string s) =>
+        int.TryParse(s, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var v) ? v : throw new FormatException($"'{s}' is not a whole number");
+
+    internal static float Number(string s) =>
+        float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && float.IsFinite(v) ? v : throw new FormatException($"'{s}' is not a number");
+}

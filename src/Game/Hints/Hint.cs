@@ -1,0 +1,132 @@
+using Dasshutsu.Engine;
+
+namespace Dasshutsu.Game;
+
+/// <summary>
+/// The hint index: the entries the progress has earned, refreshed once each time the index is shown.
+/// A tap on an unlocked entry opens its page; on a locked one it unlocks the hint (and saves) before the
+/// offer to watch an advertisement opens, and declining the offer takes the unlock back.
+/// </summary>
+public sealed class Hint : Behaviour
+{
+    public SceneObject? hintinfo;
+    public SceneObject? hintpage;
+    public SceneObject? hint_mokuji;
+    public SceneObject? hint1, hint2, hint3, hint4, hint5, hint6, hint7, hint8, hint9,
+        hint10, hint11, hint12, hint13, hint14, hint15, hint16, hint17;
+    private bool One;
+
+    private static GameRecord G => GameRecord.instance!;
+
+    private SceneObject?[] Entries =>
+        new[] { hint1, hint2, hint3, hint4, hint5, hint6, hint7, hint8, hint9, hint10, hint11, hint12, hint13, hint14, hint15, hint16, hint17 };
+
+    protected override void OnShown()
+    {
+        var entries = Entries;
+        for (var n = 2; n <= 17; n++)
+            if (entries[n - 1].Alive()) entries[n - 1]!.Hide();
+        One = true;
+    }
+
+    protected override void OnFrame()
+    {
+        if (!One) return;
+        var entries = Entries;
+        for (var n = 2; n <= 17; n++)
+            if (entries[n - 1].Alive()) entries[n - 1]!.SetActive(Earned(n));
+        One = false;
+    }
+
+    /// <summary>Whether the progress has earned hint <paramref name="n"/> its place in the index.</summary>
+    private static bool Earned(int n) => n switch
+    {
+        1 => true,
+        2 or 3 => G.po6,
+        4 => G.ta2,
+        5 => Taken(8),
+        6 => Used(5),
+        7 => Taken(11),
+        8 => Taken(14),
+        9 => Taken(10),
+        10 => G.po2,
+        11 => G.po7,
+        12 => Used(15) && Used(16),
+        13 => G.po10,
+        14 => G.ta6,
+        15 => Taken(21),
+        16 => G.ta5,
+        17 => Taken(24),
+        _ => false,
+    };
+
+    private static bool Taken(int item) => !string.IsNullOrEmpty(G.status[item]);
+
+    private static bool Used(int item) => G.status[item] == "used";
+
+    public void OnHint1() => OnHint(1);
+    public void OnHint2() => OnHint(2);
+    public void OnHint3() => OnHint(3);
+    public void OnHint4() => OnHint(4);
+    public void OnHint5() => OnHint(5);
+    public void OnHint6() => OnHint(6);
+    public void OnHint7() => OnHint(7);
+    public void OnHint8() => OnHint(8);
+    public void OnHint9() => OnHint(9);
+    public void OnHint10() => OnHint(10);
+    public void OnHint11() => OnHint(11);
+    public void OnHint12() => OnHint(12);
+    public void OnHint13() => OnHint(13);
+    public void OnHint14() => OnHint(14);
+    public void OnHint15() => OnHint(15);
+    public void OnHint16() => OnHint(16);
+    public void OnHint17() => OnHint(17);
+
+    /// <summary>Opens hint <paramref name="n"/>: its page when unlocked, otherwise the offer, with the hint unlocked first.</summary>
+    private void OnHint(int n)
+    {
+        Sound(SoundEffect.ButtonTap);
+        SceneObject? panel;
+        if (G.GetFlag("hi" + n))
+        {
+            G.hint_num = "hint" + n;
+            panel = hintpage;
+        }
+        else
+        {
+            G.SetFlag("hi" + n, true);
+            G.hint_num = "hint" + n;
+            panel = hintinfo;
+        }
+        G.OnSave();
+        if (hint_mokuji.Alive()) hint_mokuji!.Hide();
+        if (panel.Alive()) panel!.Show();
+    }
+
+    public void OpenMokuji()
+    {
+        Sound(SoundEffect.ButtonTap);
+        if (hint_mokuji.Alive()) hint_mokuji!.Show();
+    }
+
+    public void CloseMokuji()
+    {
+        Sound(SoundEffect.ButtonTap);
+        if (hint_mokuji.Alive()) hint_mokuji!.Hide();
+    }
+
+    /// <summary>The player declines the offer: the hint named by hint_num is locked again and saved.</summary>
+    public void CloseHintInfo()
+    {
+        Sound(SoundEffect.ButtonTap);
+        for (var n = 1; n <= 17; n++)
+            if (G.hint_num == "hint" + n)
+            {
+                G.SetFlag("hi" + n, false);
+                G.OnSave();
+            }
+        if (hintinfo.Alive()) hintinfo!.Hide();
+    }
+
+    private static void Sound(SoundEffect n) => SoundManager.instance?.PlaySE(n);
+}

@@ -1,0 +1,137 @@
+using System.Collections;
+using System.Globalization;
+using Dasshutsu.Engine;
+
+namespace Dasshutsu.Game;
+
+/// <summary>
+/// The rewarded unlock of a hint: it starts the advertising SDK and keeps one rewarded advertisement
+/// loaded, shows it when the player accepts the offer, and opens the hint page on the frame after the
+/// reward was earned. After every showing it loads the next one; after a failed load it waits for the
+/// network and tries again.
+/// </summary>
+public sealed class HintUnlock : Behaviour
+{
+    private IRewardedAd? rewardedAd;
+    public SceneObject? hintpage;
+    public SceneObject? hintinfo;
+    public SceneObject? nonloadinfo;
+    private bool isRewarded;
+
+    /// <summary>Seconds between two looks at the network while a load waits for it.</summary>
+    public const float ReconnectSeconds = 2;
+
+    private GameSettings Settings => GameSettings.For(World);
+
+    private IAdSdk Sdk => AdSdk.For(World);
+
+    protected override void OnFirstFrame()
+    {
+        Sdk.Initialize(Settings.AdApplicationId);
+        RequestRewardAd();
+    }
+
+    /// <summary>The first advertisement of the scene, with every handler.</summary>
+    private void RequestRewardAd()
+    {
+        rewardedAd = Sdk.CreateRewardedAd(Settings.RewardedAdUnitId);
+        rewardedAd.OnAdLoaded += HandleRewardedAdLoaded;
+        rewardedAd.OnAdFailedToLoad += HandleRewardedAdFailedToLoad;
+        rewardedAd.OnAdOpening += HandleRewardedAdOpening;
+        rewardedAd.OnAdFailedToShow += HandleRewardedAdFailedToShow;
+        rewardedAd.OnUserEarnedReward += HandleUserEarnedReward;
+        rewardedAd.OnAdClosed += HandleRewardedAdClosed;
+        rewardedAd.LoadAd(new AdRequestBuilder().Build());
+        World.Log.Info("startでリワードリクエストされた！");
+    }
+
+    /// <summary>Every later advertisement: without the opening and failed-to-show handlers.</summary>
+    public void CreateAndLoadRewardedAd()
+    {
+        rewardedAd = Sdk.CreateRewardedAd(Settings.RewardedAdUnitId);
+        rewardedAd.OnAdLoaded += HandleRewardedAdLoaded;
+        rewardedAd.OnAdFailedToLoad += HandleRewardedAdFailedToLoad;
+        rewardedAd.OnUserEarnedReward += HandleUserEarnedReward;
+        rewardedAd.OnAdClosed += HandleRewardedAdClosed;
+        rewardedAd.LoadAd(new AdRequestBuilder().Build());
+    }
+
+    /// <summary>The watch button of the offer: the advertisement if one is loaded, else the notice.</summary>
+    public void UserChoseToWatchAd()
+    {
+        SoundManager.instance?.PlaySE(SoundEffect.ButtonTap);
+        if (rewardedAd != null && rewardedAd.IsLoaded())
+        {
+            rewardedAd.Show();
+            World.Log.Info("リワード表示されました");
+        }
+        else if (nonloadinfo.Alive()) nonloadinfo!.Show();
+    }
+
+    protected override void OnFrame()
+    {
+        if (!isRewarded) return;
+        isRewarded = false;
+        ShowRewardResult();
+    }
+
+    public void ShowRewardResult()
+    {
+        if (hintinfo.Alive()) hintinfo!.Hide();
+        if (hintpage.Alive()) hintpage!.Show();
+        World.Log.Info("報酬getしました");
+    }
+
+    /// <summary>The close button of the notice that no advertisement was ready: the unlock is taken back.</summary>
+    public void CloseNonloadinfo()
+    {
+        var g = GameRecord.instance!;
+        for (var n = 1; n <= 17; n++)
+            if (g.hint_num == "hint" + n)
+            {
+                g.SetFlag("hi" + n, false);
+                g.OnSave();
+            }
+        if (nonloadinfo.Alive()) nonloadinfo!.Hide();
+        if (hintinfo.Alive()) hintinfo!.Hide();
+    }
+
+    public void HandleRewardedAdLoaded(object? sender, EventArgs args) =>
+        World.Log.Info("HandleRewardedAdLoaded event received");
+
+    public void HandleRewardedAdFailedToLoad(object? sender, AdErrorEventArgs args) =>
+        StartRoutine(_waitConnectReward());
+
+    public void HandleRewardedAdOpening(object? sender, EventArgs args) =>
+        World.Log.Info("HandleRewardedAdOpening event received");
+
+    public void HandleRewardedAdFailedToShow(object? sender, AdErrorEventArgs args) =>
+        World.Log.Info("HandleRewardedAdFailedToShow event received with message: " + args.Message);
+
+    public void HandleRewardedAdClosed(object? sender, EventArgs args)
+    {
+        World.Log.Info("HandleRewardedAdClosed event received");
+        CreateAndLoadRewardedAd();
+    }
+
+    /// <summary>Only hands over to the frame loop: the next frame opens the page.</summary>
+    public void HandleUserEarnedReward(object? sender, Reward args)
+    {
+        World.Log.Info("HandleRewardedAdRewarded event received for " + args.Amount.ToString(CultureInfo.InvariantCulture) + " " + args.Type);
+        isRewarded = true;
+    }
+
+    /// <summary>Looks at the network every two seconds; once it is reachable, loads one advertisement and ends.</summary>
+    private IEnumerator _waitConnectReward()
+    {
+        while (true)
+        {
+            yield return new WaitSeconds(ReconnectSeconds);
+            if (World.Platform.Reachability != NetworkReachability.NotReachable)
+            {
+                CreateAndLoadRewardedAd();
+                yield break;
+            }
+        }
+    }
+}

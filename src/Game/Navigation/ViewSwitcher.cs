@@ -1,0 +1,35 @@
+using System.Numerics;
+using Dasshutsu.Engine;
+
+namespace Dasshutsu.Game;
+
+/// <summary>
+/// The view switcher: the only code that changes the view. It destroys the view shown, instantiates
+/// the next one under "stage", records its name and saves the record.
+/// </summary>
+public sealed class ViewSwitcher : Behaviour
+{
+    public SceneObject? now;
+    public SceneObject? stage;
+
+    protected override void OnCreate() => stage = Find("stage");
+
+    protected override void OnFirstFrame() => OnMove(GameRecord.instance!.presentScene);
+
+    public void OnMove(string sceneName)
+    {
+        var template = World.Resources.LoadTemplate("gameScenes/" + sceneName);
+        if (template == null)
+        {
+            World.Log.Error(sceneName + " : ゲームシーンのプレハブが見つかりません");
+            return;
+        }
+        if (now.Alive()) now!.Destroy();
+        now = World.Instantiate(template);
+        now.SetParent(stage);
+        now.LocalPosition = Vector3.Zero;
+        now.LocalScale = Vector3.One;
+        if (!string.IsNullOrEmpty(sceneName)) GameRecord.instance!.presentScene = sceneName;
+        GameRecord.instance!.OnSave();
+    }
+}

@@ -1,0 +1,142 @@
+using Dasshutsu.Engine;
+
+namespace Dasshutsu.Game;
+
+/// <summary>
+/// The kitchen: the water tap, the keyhole that takes items 15 and 16, the tray that shows a number
+/// when water is poured in, and the drawer with its three-button lock and its OPEN button.
+/// </summary>
+public sealed class Kitchen : RoomScript
+{
+    public SceneObject? item17;
+    public SceneObject? item15;
+    public SceneObject? cook2_item15;
+    public SceneObject? cook2_item16;
+    public SceneObject? cook4a;
+    public SceneObject? hikidasi;
+    public SceneObject? kagiana_kuro;
+    public SceneObject? kagiana_glay;
+
+    private readonly SequenceLock lockPoti3 = new("aacbbc");
+
+    private static bool KeyholeFull => Used(15) && Used(16);
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        lockPoti3.poa = "";
+        if (Got(17)) Destroy(item17);
+        if (Got(15)) Destroy(item15);
+        Show(cook2_item15, Used(15));
+        Show(cook2_item16, Used(16));
+        if (Used(10)) Destroy(cook4a);
+        Show(hikidasi, G.ta4);
+        if (KeyholeFull) Destroy(kagiana_kuro);
+        Show(kagiana_glay, KeyholeFull);
+    }
+
+    public void OnGetItem17()
+    {
+        GetItem(17);
+        Destroy(item17);
+    }
+
+    public void OnGetItem15()
+    {
+        GetItem(15);
+        Destroy(item15);
+    }
+
+    /// <summary>Turns the water on, once the handle is on the tap.</summary>
+    public void MizuOn()
+    {
+        if (Used(10)) Routes?.GotoCook4_1();
+    }
+
+    public void MizuOff() => Routes?.GotoCook4();
+
+    /// <summary>The tap without its handle takes item 10.</summary>
+    public void OnUseItem10()
+    {
+        if (Selected(10))
+        {
+            Sound(SoundEffect.FittedInPlace);
+            Destroy(cook4a);
+            UseItem(10);
+        }
+        else Say("蛇口がない", "There is no faucet.");
+    }
+
+    /// <summary>Pouring the water (item 18, carried in item 9) into the tray spends both and gives item 19.</summary>
+    public void OnUseItem18()
+    {
+        if (!Selected(18)) return;
+        Sound(SoundEffect.WaterPoured);
+        UseItem(9);
+        UseItem(18);
+        GetItem(19);
+    }
+
+    /// <summary>The keyhole takes items 15 and 16 in either order; the second one opens it.</summary>
+    public void OnUseItem1516()
+    {
+        int set;
+        if (Selected(15)) set = 15;
+        else if (Selected(16)) set = 16;
+        else
+        {
+            Say("穴が開いている", "There is a hole ...");
+            return;
+        }
+        var otherIn = Used(set == 15 ? 16 : 15);
+        Sound(SoundEffect.PartSet);
+        if (otherIn)
+        {
+            UseItem(set);
+            Routes?.GotoCook2_2();
+        }
+        else
+        {
+            Show(set == 15 ? cook2_item15 : cook2_item16, true);
+            UseItem(set);
+        }
+    }
+
+    public void Pusha() => Press('a');
+
+    public void Pushb() => Press('b');
+
+    public void Pushc() => Press('c');
+
+    private void Press(char letter)
+    {
+        lockPoti3.Press(letter);
+        Sound(SoundEffect.PushButton);
+    }
+
+    public void OnEnterHikiPoti3()
+    {
+        if (lockPoti3.Enter())
+        {
+            G.po8 = true;
+            Sound(SoundEffect.LockReleases);
+            Routes?.GotoCook6_3();
+        }
+        else Sound(SoundEffect.PushButton);
+    }
+
+    /// <summary>The drawer's OPEN button. It does not look at the lock; only the views after the lock carry it.</summary>
+    public void HikiOpenBtn()
+    {
+        Sound(SoundEffect.PushButton);
+        G.ta4 = true;
+        Routes?.GotoCook6_3g();
+    }
+
+    public void HikiClose()
+    {
+        Sound(SoundEffect.WillNotOpen);
+        G.ta4 = false;
+        Routes?.GotoCook6();
+    }
+}

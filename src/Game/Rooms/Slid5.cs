@@ -1,0 +1,15 @@
+using Dasshutsu.Engine;
+
+namespace Dasshutsu.Game;
+
+/// <summary>Lever 5 of the slider lock; its right level is 2.</summary>
+public sealed class Slid5 : Lever
+{
+    public SliderWidget? slider5;
+
+    protected override SliderWidget? Slider { get => slider5; set => slider5 = value; }
+
+    protected override int RightLevel => 2;
+
+    protected override void SetFlag(bool atRightLevel) => GameRecord.instance!.slid5 = atRightLevel;
+}

@@ -1,0 +1,28 @@
+using Dasshutsu.Engine;
+
+namespace Dasshutsu.Game;
+
+/// <summary>
+/// A text widget of the interface in the language of the moment: its own words in the content are the
+/// Japanese (or <see cref="jpn"/>, when set), <see cref="eng"/> the English. It follows a change of
+/// language at the next GUI pass.
+/// </summary>
+public sealed class Bilingual : Behaviour
+{
+    public string jpn = "";
+    public string eng = "";
+
+    protected override void OnCreate()
+    {
+        if (jpn == "") jpn = Owner.Text?.Text ?? "";
+    }
+
+    protected override void OnShown() => Apply();
+
+    protected override void OnGui() => Apply();
+
+    private void Apply()
+    {
+        if (Owner.Text is { } text && GameRecord.instance is { } g) text.Text = g.jpn ? jpn : eng;
+    }
+}
