@@ -39,7 +39,7 @@ public sealed class FileStoreBackend : IStoreBackend
         onDisk = null;
         foreach (var path in new[] { MainPath, BackupPath })
         {
-            var file = StoreFile.Load(path);
+            var file = RegularFile.Load(path, RegularFile.MaxStoreBytes);
             if (!file.Exists) continue;
             var reading = file.Bytes == null ? StoreReading.NotAStore(file.Refusal!) : StoreFormat.Parse(file.Bytes);
             if (reading.Problem != null)
@@ -65,7 +65,7 @@ public sealed class FileStoreBackend : IStoreBackend
     public void Write(IReadOnlyDictionary<string, object> values)
     {
         var bytes = StoreFormat.Serialize(values);
-        if (onDisk != null && bytes.AsSpan().SequenceEqual(onDisk) && StoreFile.Inspect(MainPath) is (true, "regular file", var size) && size == bytes.Length)
+        if (onDisk != null && bytes.AsSpan().SequenceEqual(onDisk) && RegularFile.Inspect(MainPath) is (true, RegularFile.Regular, var size) && size == bytes.Length)
             return;
         System.IO.Directory.CreateDirectory(Directory);
         var temp = CreateTemp();
@@ -117,7 +117,7 @@ public sealed class FileStoreBackend : IStoreBackend
     /// <summary>The previous file becomes the backup; when that cannot be done the save goes on without it.</summary>
     private bool KeepBackup()
     {
-        if (StoreFile.Inspect(MainPath) is not (true, "regular file", _)) return false;
+        if (RegularFile.Inspect(MainPath) is not (true, RegularFile.Regular, _)) return false;
         try
         {
             File.Move(MainPath, BackupPath, overwrite: true);

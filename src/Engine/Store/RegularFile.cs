@@ -3,31 +3,37 @@ using System.Runtime.InteropServices;
 namespace Dasshutsu.Engine;
 
 /// <summary>
-/// Reads a store file only when it is a regular file (not a link, a folder, a FIFO or a device) of at most
-/// <see cref="MaxBytes"/>, so that nothing planted in its place can block the game or fill its memory.
-/// The type is looked at before the file is opened, without following a link.
+/// Reads a file only when it is a regular file (not a link, a folder, a FIFO or a device) of at most a
+/// given size, so that nothing planted in its place can block the game or fill its memory. The type is
+/// looked at before the file is opened, without following a link.
 /// </summary>
-internal static partial class StoreFile
+public static partial class RegularFile
 {
-    public const int MaxBytes = 1 << 20;
+    /// <summary>The largest store file that is read.</summary>
+    public const int MaxStoreBytes = 1 << 20;
 
     /// <summary>What is at a path: nothing, the bytes of a regular file, or why it is not read.</summary>
     public readonly record struct Loaded(bool Exists, byte[]? Bytes, string? Refusal, bool IsFolder);
 
-    public static Loaded Load(string path)
+    public static Loaded Load(string path, int maxBytes)
     {
         var (exists, kind, size) = Inspect(path);
+        var tooLarge = $"it is larger than {Size(maxBytes)}";
         if (!exists) return new Loaded(false, null, null, false);
-        if (kind != "regular file") return new Loaded(true, null, $"it is {kind}, not a regular file", kind == "a folder");
-        if (size > MaxBytes) return new Loaded(true, null, $"it is larger than {MaxBytes / (1 << 20)} MiB", false);
+        if (kind != Regular) return new Loaded(true, null, $"it is {kind}, not a regular file", kind == "a folder");
+        if (size > maxBytes) return new Loaded(true, null, tooLarge, false);
         try
         {
             using var fs = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, 1, FileOptions.None);
-            var buffer = new byte[MaxBytes + 1];
+            var buffer = new byte[Math.Min(maxBytes + 1L, size + 4096)];
             var total = 0;
             int n;
-            while (total < buffer.Length && (n = fs.Read(buffer, total, buffer.Length - total)) > 0) total += n;
-            if (total > MaxBytes) return new Loaded(true, null, $"it is larger than {MaxBytes / (1 << 20)} MiB", false);
+            while ((n = fs.Read(buffer, total, buffer.Length - total)) > 0)
+            {
+                total += n;
+                if (total == buffer.Length && total <= maxBytes) Array.Resize(ref buffer, (int)Math.Min(maxBytes + 1L, buffer.Length * 2L));
+                if (total > maxBytes) return new Loaded(true, null, tooLarge, false);
+            }
             return new Loaded(true, buffer[..total], null, false);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -36,14 +42,19 @@ internal static partial class StoreFile
         }
     }
 
-    /// <summary>Whether something is at the path, what kind of thing, and its size; a link is not followed.</summary>
+    /// <summary>The kind <see cref="Inspect"/> names a regular file.</summary>
+    public const string Regular = "regular file";
+
+    private static string Size(int bytes) => bytes % (1 << 20) == 0 ? $"{bytes >> 20} MiB" : $"{bytes} bytes";
+
+    /// <summary>Whether something is at the path, what kind of thing ("a folder", "a FIFO", …), and its size; a link is not followed.</summary>
     public static (bool Exists, string Kind, long Size) Inspect(string path)
     {
         if (OperatingSystem.IsLinux() && LinuxStat(path) is { } stat) return stat;
         var info = new FileInfo(path);
         if (info.LinkTarget != null) return (true, "a symbolic link", 0);
         if (Directory.Exists(path)) return (true, "a folder", 0);
-        return info.Exists ? (true, "regular file", info.Length) : (false, "", 0);
+        return info.Exists ? (true, Regular, info.Length) : (false, "", 0);
     }
 
     // statx has one layout on every Linux architecture: the mode at byte 28, the size at byte 40.
@@ -66,7 +77,7 @@ internal static partial class StoreFile
         var size = *(long*)(buffer + 40);
         var kind = mode switch
         {
-            0x8000 => "regular file",
+            0x8000 => Regular,
             0xA000 => "a symbolic link",
             0x4000 => "a folder",
             0x1000 => "a FIFO",
