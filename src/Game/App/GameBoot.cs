@@ -50,13 +50,14 @@ public static class GameBoot
 
     /// <summary>
     /// The end of a run, as when the window closes: the whole record is saved when a game is being
-    /// played, and the store is made durable. Never throws: a save that fails is only logged.
+    /// played (unless <paramref name="saveRecord"/> is false: after an unexpected error only what was
+    /// saved already is kept), and the store is made durable. Never throws: a save that fails is only logged.
     /// </summary>
-    public static void Shutdown(World world)
+    public static void Shutdown(World world, bool saveRecord = true)
     {
         try
         {
-            if (IsPlaying(world)) GameRecord.instance!.OnSave();
+            if (saveRecord && IsPlaying(world)) GameRecord.instance!.OnSave();
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
