@@ -6,7 +6,8 @@ namespace Dasshutsu.Tests;
 /// <summary>
 /// Headless waits step straight to the next due event: every play script under Plays/ must give the
 /// same run as when it steps frame by frame — every save in order with every value, and every log line —
-/// in far fewer frames when it waits.
+/// in far fewer frames when it waits. The saves also show that the game writes no key it does not list
+/// as its own (such a key would be dropped at the next start).
 /// </summary>
 public sealed class IdleSkipTests
 {
@@ -14,6 +15,7 @@ public sealed class IdleSkipTests
     private sealed class RecordingBackend : IStoreBackend
     {
         public List<string> Writes { get; } = new();
+        public HashSet<string> Keys { get; } = new();
         private Dictionary<string, object> saved = new();
 
         public Dictionary<string, object> Read() => new(saved);
@@ -21,11 +23,12 @@ public sealed class IdleSkipTests
         public void Write(IReadOnlyDictionary<string, object> values)
         {
             saved = new Dictionary<string, object>(values);
+            Keys.UnionWith(values.Keys);
             Writes.Add(string.Join(" ", values.Select(kv => $"{kv.Key}={kv.Value}")));
         }
     }
 
-    private static (List<string> Writes, List<string> Log, long Frames) Run(string file, bool skip)
+    private static (List<string> Writes, List<string> Log, long Frames, HashSet<string> Keys) Run(string file, bool skip)
     {
         var backend = new RecordingBackend();
         var log = new GameLog();
@@ -40,7 +43,7 @@ public sealed class IdleSkipTests
         var failure = PlayRunner.RunHeadless(PlayScript.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Plays", file))), host, skip,
             () => { frames++; return null; });
         Assert.True(failure == null, failure);
-        return (backend.Writes, log.Lines.Select(l => l.ToString()).ToList(), frames);
+        return (backend.Writes, log.Lines.Select(l => l.ToString()).ToList(), frames, backend.Keys);
     }
 
     [Theory]
@@ -54,6 +57,7 @@ public sealed class IdleSkipTests
         Assert.Equal(stepped.Writes.Count, skipped.Writes.Count);
         for (var i = 0; i < stepped.Writes.Count; i++) Assert.True(stepped.Writes[i] == skipped.Writes[i], $"save {i + 1} differs");
         Assert.True(skipped.Frames <= stepped.Frames, $"{skipped.Frames} frames skipping, {stepped.Frames} stepping");
+        Assert.Empty(skipped.Keys.Except(SavedProgress.Keys));
     }
 
     [Fact]
