@@ -43,7 +43,7 @@ public static class DesktopApp
         var log = new GameLog();
         log.AddSink(GameLog.WriterSink(stderr));
         var logPath = Path.Combine(dataDir, LogFileName);
-        using var logFile = OpenLogFile(logPath, out var logProblem);
+        var logFile = OpenLogFile(logPath, out var logProblem);
         if (logFile != null) log.AddSink(GameLog.WriterSink(logFile));
         else if (options.DataDir == null && script == null)
             return Refuse(stderr, $"the data folder {StartChecks.Quote(dataDir)} cannot be written ({logProblem}); give a folder the game may write with --data-dir DIR");
@@ -66,6 +66,9 @@ public static class DesktopApp
         finally
         {
             AppDomain.CurrentDomain.UnhandledException -= trace.OnUnhandled;
+            // On a full disk the last lines cannot be written either; the log file is closed all the same.
+            try { logFile?.Dispose(); }
+            catch (IOException) { }
         }
     }
 
