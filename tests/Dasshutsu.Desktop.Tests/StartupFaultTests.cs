@@ -22,11 +22,14 @@ public sealed class StartupFaultTests : IDisposable
 
     private string In(string name) => Path.Combine(dir, name);
 
-    private static readonly Dictionary<string, string?> NoDisplay = new() { ["DISPLAY"] = ":77", ["WAYLAND_DISPLAY"] = null };
+    /// <summary>A display number that no server uses on this machine (no socket, no lock file).</summary>
+    private static readonly string Unused = $":{Enumerable.Range(300, 200).First(n => !File.Exists($"/tmp/.X11-unix/X{n}") && !File.Exists($"/tmp/.X{n}-lock"))}";
+
+    private static readonly Dictionary<string, string?> NoDisplay = new() { ["DISPLAY"] = Unused, ["WAYLAND_DISPLAY"] = null };
 
     public static TheoryData<string, int, string> Cases() => new()
     {
-        { "a display with no server", 3, "the display ':77' cannot be opened" },
+        { "a display with no server", 3, $"the display '{Unused}' cannot be opened" },
         { "Wayland without X", 3, "it needs XWayland" },
         { "a display that does not answer", 3, "does not answer" },
         { "no data folder can be made", 2, "--data-dir DIR" },

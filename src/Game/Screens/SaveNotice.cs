@@ -22,7 +22,7 @@ public sealed class SaveNotice : Behaviour
         return o.AddBehaviour<SaveNotice>();
     }
 
-    public static string Japanese(string folder) => $"進行状況を保存できません。\n{Shown(folder)}";
+    public static string Japanese(string folder) => $"進行を保存できません。\n{Shown(folder)}";
 
     public static string English(string folder) => $"Progress cannot be saved.\n{Shown(folder)}";
 

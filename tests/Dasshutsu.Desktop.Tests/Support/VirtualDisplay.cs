@@ -34,9 +34,12 @@ public sealed class VirtualDisplay : IDisposable
         throw new InvalidOperationException("no virtual display could be started");
     }
 
+    /// <summary>Ends the server with SIGTERM, so that it removes its lock file and socket.</summary>
     public void Dispose()
     {
-        if (!server.HasExited) server.Kill();
+        if (!server.HasExited)
+            using (var kill = Process.Start("kill", new[] { "-TERM", server.Id.ToString(System.Globalization.CultureInfo.InvariantCulture) })) kill.WaitForExit();
+        if (!server.WaitForExit(TimeSpan.FromSeconds(5))) server.Kill();
         server.WaitForExit();
         server.Dispose();
     }

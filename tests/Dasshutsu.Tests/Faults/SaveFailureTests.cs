@@ -71,7 +71,7 @@ public sealed class SaveFailureTests : IDisposable
     [Fact]
     public void The_notice_names_the_folder_in_both_languages_and_keeps_the_end_of_a_long_one()
     {
-        Assert.Equal("進行状況を保存できません。\n/home/a/.local/share/dasshutsu", SaveNotice.Japanese("/home/a/.local/share/dasshutsu"));
+        Assert.Equal("進行を保存できません。\n/home/a/.local/share/dasshutsu", SaveNotice.Japanese("/home/a/.local/share/dasshutsu"));
         Assert.Equal("Progress cannot be saved.\n/home/a/.local/share/dasshutsu", SaveNotice.English("/home/a/.local/share/dasshutsu"));
         var deep = "/" + string.Join("/", Enumerable.Repeat("folder", 20)) + "/dasshutsu";
         var shown = SaveNotice.English(deep).Split('\n')[1];
