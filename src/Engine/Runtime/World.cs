@@ -229,6 +229,9 @@ public sealed class World
         deltaTime = dt;
         Time = endTime;
         behaviours.RemoveAll(b => !b.IsAlive);
+        // A behaviour whose own time has come does its work in this frame, and may leave it for the next.
+        foreach (var b in behaviours)
+            if (b.Owner.IsShown && b.WakeTime <= endTime + 1e-9) ranWork = true;
 
         foreach (var b in Ordered(b => b.Created && !b.Started && b.Owner.IsShown))
         {

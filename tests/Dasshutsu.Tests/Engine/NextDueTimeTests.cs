@@ -25,7 +25,15 @@ public sealed class NextDueTimeTests
     public sealed class Alarm : Behaviour
     {
         public double at = double.PositiveInfinity;
+        public bool rang;
         protected override double WakeTime => at;
+
+        protected override void OnFrame()
+        {
+            if (World.Time < at) return;
+            rang = true; // nothing drawn changes: only a later frame makes something of it
+            at = double.PositiveInfinity;
+        }
     }
 
     private static IEnumerator Sleep(float seconds)
@@ -81,6 +89,24 @@ public sealed class NextDueTimeTests
         Assert.Equal(due, world.Time);
         Assert.Contains(log.Lines, l => l.Text == "ping at 10.017");
         Assert.Equal(world.Time, world.NextDueTime()); // the call ran: the next frame is a real one
+        world.Step(TestGame.Frame);
+        Assert.Equal(double.PositiveInfinity, world.NextDueTime());
+    }
+
+    [Fact]
+    public void A_behaviour_whose_time_came_gets_the_next_frame_even_when_nothing_drawn_changed()
+    {
+        var world = TestWorld.Create();
+        var o = world.CreateObject("probe");
+        world.Step(TestGame.Frame);
+        var alarm = o.AddBehaviour<Alarm>();
+        alarm.at = world.Time + 5;
+        world.Step(TestGame.Frame);
+        world.Step(TestGame.Frame);
+        Assert.Equal(alarm.at, world.NextDueTime());
+        world.StepTo(world.NextDueTime());
+        Assert.True(alarm.rang);
+        Assert.Equal(world.Time, world.NextDueTime());
         world.Step(TestGame.Frame);
         Assert.Equal(double.PositiveInfinity, world.NextDueTime());
     }
