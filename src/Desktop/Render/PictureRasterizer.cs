@@ -7,9 +7,10 @@ namespace Dasshutsu.Desktop;
 
 /// <summary>
 /// Makes pixels of the vector pictures with Svg.Skia. The parsed picture and the rectangle its
-/// drawing covers are kept by picture key (and may be prepared on another thread); a raster is made
-/// only over that rectangle, at the scale asked for. Words in a picture are drawn in the faces given
-/// (else Svg.Skia asks the system).
+/// drawing covers are kept by the picture's content (two pictures of the same markup are parsed once)
+/// and may be prepared on another thread; a raster is made only over that rectangle, at the scale
+/// asked for. Words in a picture are drawn in the faces given (else Svg.Skia asks the system).
+/// Every member is safe to call from any thread.
 /// </summary>
 public sealed class PictureRasterizer(FontSet? fonts = null)
 {
@@ -20,11 +21,36 @@ public sealed class PictureRasterizer(FontSet? fonts = null)
     private const int MaxSide = 8192;
     private const int BandPixels = 256 * 256;
     private readonly ConcurrentDictionary<string, Lazy<Parsed>> parsed = new();
+    private readonly ConcurrentDictionary<string, string> contentOfKey = new();
+    private readonly ConcurrentDictionary<(string Markup, Box ViewBox), string> contents = new();
+    private readonly ConcurrentDictionary<string, bool> wholeFiles = new();
+    private int contentCount;
 
     public int ParsedCount => parsed.Count;
 
-    /// <summary>Parses a picture ahead of its first drawing; safe to call from any thread.</summary>
+    /// <summary>
+    /// The name of the picture's content: pictures of the same markup and view box (the same shape cut
+    /// from several views, the same icon under two names) have the same one, and so share their rasters.
+    /// </summary>
+    public string ContentOf(PictureRef picture) => contentOfKey.GetOrAdd(picture.Key, _ =>
+    {
+        var content = contents.GetOrAdd((picture.Markup, picture.ViewBox), _ => "#" + Interlocked.Increment(ref contentCount));
+        if (!SceneWalker.IsOwnDrawing(picture)) wholeFiles[content] = true;
+        return content;
+    });
+
+    /// <summary>Parses a picture ahead of its first drawing.</summary>
     public void Prepare(PictureRef picture) => _ = Get(picture);
+
+    /// <summary>
+    /// Lets go of every parsed drawing cut from a template whose content is not in <paramref name="keep"/>;
+    /// it is parsed again when asked for. Pictures of whole files (icons, interface pictures) stay.
+    /// </summary>
+    public void KeepOnly(IReadOnlySet<string> keep)
+    {
+        foreach (var content in parsed.Keys)
+            if (!keep.Contains(content) && !wholeFiles.ContainsKey(content)) parsed.TryRemove(content, out _);
+    }
 
     /// <summary>The part of the picture's own coordinates that has drawing; empty when it draws nothing.</summary>
     public Box DrawnBounds(PictureRef picture) => Get(picture).Drawn;
@@ -42,11 +68,11 @@ public sealed class PictureRasterizer(FontSet? fonts = null)
         var h = (int)MathF.Ceiling(p.Drawn.Bottom * scale - py);
         if (w <= 0 || h <= 0) return RasterImage.Empty;
         var pixels = Draw(p, w, h, scale, px, py);
-        return new RasterImage(w, h, pixels, new Box(px / scale, py / scale, w / scale, h / scale), pooled: true);
+        return new RasterImage(w, h, pixels, new Box(px / scale, py / scale, w / scale, h / scale));
     }
 
     private Parsed Get(PictureRef picture) =>
-        parsed.GetOrAdd(picture.Key, _ => new Lazy<Parsed>(() => Parse(picture), LazyThreadSafetyMode.ExecutionAndPublication)).Value;
+        parsed.GetOrAdd(ContentOf(picture), _ => new Lazy<Parsed>(() => Parse(picture), LazyThreadSafetyMode.ExecutionAndPublication)).Value;
 
     private Parsed Parse(PictureRef picture)
     {
@@ -86,9 +112,7 @@ public sealed class PictureRasterizer(FontSet? fonts = null)
         var h = Math.Max(1, (int)MathF.Ceiling(vb.Height * s));
         var px = vb.X * s;
         var py = vb.Y * s;
-        var pixels = Draw(p, w, h, s, px, py);
-        try { return InkBounds(pixels, w, h, s, vb); }
-        finally { System.Buffers.ArrayPool<byte>.Shared.Return(pixels); }
+        return InkBounds(Draw(p, w, h, s, px, py), w, h, s, vb);
     }
 
     private static Box InkBounds(byte[] pixels, int w, int h, float s, Box vb)

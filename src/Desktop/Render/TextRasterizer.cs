@@ -91,7 +91,7 @@ public sealed class TextRasterizer(FontSet fonts)
             canvas.Flush();
         }
         finally { handle.Free(); }
-        return new RasterImage(w, h, pixels, new Box(px / scale, py / scale, w / scale, h / scale), pooled: true);
+        return new RasterImage(w, h, pixels, new Box(px / scale, py / scale, w / scale, h / scale));
     }
 
     private SKFont MakeFont(SKTypeface face, float size, bool bold) => new(face, size)

@@ -1,0 +1,29 @@
+using Dasshutsu.Engine;
+
+namespace Dasshutsu.Game;
+
+/// <summary>
+/// What the player can bring up next, for a host that prepares its pictures ahead: the view shown, the
+/// views one tap leads to from it and the close-ups of the items in the bar; on the title, the view a
+/// new or continued game opens at.
+/// </summary>
+public static class ViewsAhead
+{
+    public const string Views = "gameScenes/";
+    public const string CloseUps = "about/Item";
+
+    /// <summary>Template paths ("gameScenes/room1", "about/Item4"), the one shown first; empty when no game is near.</summary>
+    public static IReadOnlyList<string> Of(World world)
+    {
+        if (world.SceneName == "Title") return new[] { Views + FirstView(world) };
+        if (world.SceneName != "Game" || GameRecord.instance is not { IsAlive: true } record) return Array.Empty<string>();
+        var paths = new List<string> { Views + record.presentScene };
+        if (world.Resources.LoadTemplate(paths[0]) is { } shown && HouseRules.Of(world.Resources) is { } rules)
+            paths.AddRange(rules.ViewsAfter(shown).Select(v => Views + v));
+        paths.AddRange(record.positions.Where(item => item >= 0).Select(item => CloseUps + item));
+        return paths.Distinct().ToList();
+    }
+
+    /// <summary>The view the title's buttons lead to: the saved one, or the first view of a new game.</summary>
+    private static string FirstView(World world) => world.Store.GetString("presentScene") is { Length: > 0 } saved ? saved : "room1";
+}
