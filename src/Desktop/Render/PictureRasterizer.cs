@@ -67,8 +67,9 @@ public sealed class PictureRasterizer(FontSet? fonts = null)
         var w = (int)MathF.Ceiling(p.Drawn.Right * scale - px);
         var h = (int)MathF.Ceiling(p.Drawn.Bottom * scale - py);
         if (w <= 0 || h <= 0) return RasterImage.Empty;
-        var pixels = Draw(p, w, h, scale, px, py);
-        return new RasterImage(w, h, pixels, new Box(px / scale, py / scale, w / scale, h / scale));
+        var image = new RasterImage(w, h, new Box(px / scale, py / scale, w / scale, h / scale));
+        Draw(p, image, scale, px, py);
+        return image;
     }
 
     private Parsed Get(PictureRef picture) =>
@@ -112,10 +113,16 @@ public sealed class PictureRasterizer(FontSet? fonts = null)
         var h = Math.Max(1, (int)MathF.Ceiling(vb.Height * s));
         var px = vb.X * s;
         var py = vb.Y * s;
-        return InkBounds(Draw(p, w, h, s, px, py), w, h, s, vb);
+        var probe = new RasterImage(w, h, vb);
+        try
+        {
+            Draw(p, probe, s, px, py);
+            return InkBounds(probe.Pixels, w, h, s, vb);
+        }
+        finally { probe.Release(); }
     }
 
-    private static Box InkBounds(byte[] pixels, int w, int h, float s, Box vb)
+    private static Box InkBounds(ReadOnlySpan<byte> pixels, int w, int h, float s, Box vb)
     {
         int x0 = w, y0 = h, x1 = -1, y1 = -1;
         for (var y = 0; y < h; y++)
@@ -137,40 +144,34 @@ public sealed class PictureRasterizer(FontSet? fonts = null)
     }
 
     /// <summary>
-    /// Draws into w x h pixels where a point p of the view box lands at p * scale - (px, py).
+    /// Draws into the raster, where a point p of the view box lands at p * scale - (px, py).
     /// A large raster is drawn in bands on several threads at once: playing a picture back is safe
     /// from any thread, and a view's background then costs a fraction of a frame.
     /// </summary>
-    private static byte[] Draw(Parsed p, int w, int h, float scale, float px, float py)
+    private static void Draw(Parsed p, RasterImage image, float scale, float px, float py)
     {
-        var info = new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul);
-        var pixels = RasterImage.Rent(w, h);
+        int w = image.Width, h = image.Height;
         var bands = (long)w * h < BandPixels * 2 ? 1 : (int)Math.Min(Math.Min(Environment.ProcessorCount, 8), (long)w * h / BandPixels);
         var rows = (h + bands - 1) / bands;
-        var handle = System.Runtime.InteropServices.GCHandle.Alloc(pixels, System.Runtime.InteropServices.GCHandleType.Pinned);
-        try
+        var start = image.Address;
+        void Band(int i)
         {
-            var start = handle.AddrOfPinnedObject();
-            void Band(int i)
-            {
-                var top = i * rows;
-                var count = Math.Min(rows, h - top);
-                if (count <= 0) return;
-                var band = new SKImageInfo(w, count, SKColorType.Rgba8888, SKAlphaType.Premul);
-                using var surface = SKSurface.Create(band, start + top * info.RowBytes, info.RowBytes);
-                var canvas = surface.Canvas;
-                canvas.Clear(SKColors.Transparent);
-                canvas.Translate(-px, -py - top);
-                canvas.Scale(scale);
-                canvas.Translate(p.ViewBox.X, p.ViewBox.Y);
-                canvas.Scale(1 / p.UnitsX, 1 / p.UnitsY);
-                canvas.DrawPicture(p.Picture);
-                canvas.Flush();
-            }
-            if (bands == 1) Band(0);
-            else Parallel.For(0, bands, Band);
+            var top = i * rows;
+            var count = Math.Min(rows, h - top);
+            if (count <= 0) return;
+            var band = new SKImageInfo(w, count, SKColorType.Rgba8888, SKAlphaType.Premul);
+            using var surface = SKSurface.Create(band, start + top * image.RowBytes, image.RowBytes);
+            var canvas = surface.Canvas;
+            canvas.Clear(SKColors.Transparent);
+            canvas.Translate(-px, -py - top);
+            canvas.Scale(scale);
+            canvas.Translate(p.ViewBox.X, p.ViewBox.Y);
+            canvas.Scale(1 / p.UnitsX, 1 / p.UnitsY);
+            canvas.DrawPicture(p.Picture);
+            canvas.Flush();
         }
-        finally { handle.Free(); }
-        return pixels;
+        if (bands == 1) Band(0);
+        else Parallel.For(0, bands, Band);
+        GC.KeepAlive(image);
     }
 }

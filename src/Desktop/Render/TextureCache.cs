@@ -10,7 +10,7 @@ namespace Dasshutsu.Desktop;
 /// </summary>
 public sealed class TextureCache(long budgetBytes = TextureCache.DefaultBudget) : IDisposable
 {
-    public const long DefaultBudget = 48L * 1024 * 1024;
+    public const long DefaultBudget = 24L * 1024 * 1024;
 
     private sealed class Entry
     {
@@ -94,12 +94,8 @@ public sealed class TextureCache(long budgetBytes = TextureCache.DefaultBudget) 
     private static unsafe Entry Upload(RasterImage r)
     {
         if (r.IsEmpty) return new Entry { Empty = true };
-        Texture2D tex;
-        fixed (byte* p = r.Pixels)
-        {
-            var image = new Image { Data = p, Width = r.Width, Height = r.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            tex = Raylib.LoadTextureFromImage(image);
-        }
+        var image = new Image { Data = (void*)r.Address, Width = r.Width, Height = r.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        var tex = Raylib.LoadTextureFromImage(image);
         Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
         var bytes = r.Bytes;
         r.Release();
