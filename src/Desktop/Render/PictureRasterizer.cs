@@ -14,8 +14,24 @@ namespace Dasshutsu.Desktop;
 /// </summary>
 public sealed class PictureRasterizer(FontSet? fonts = null)
 {
-    /// <summary>A picture ready to draw: Skia's picture and the part of the view box that has drawing.</summary>
-    private sealed record Parsed(SKPicture? Picture, Box ViewBox, float UnitsX, float UnitsY, Box Drawn);
+    /// <summary>
+    /// A picture ready to draw: Skia's picture and the part of the view box that has drawing. Its native
+    /// memory is given back as soon as it is let go (the managed heap does not see it, so a collection
+    /// would come too late); it is drawn and let go under its own lock.
+    /// </summary>
+    private sealed record Parsed(SKPicture? Picture, Box ViewBox, float UnitsX, float UnitsY, Box Drawn)
+    {
+        public bool Gone { get; private set; }
+
+        public void LetGo()
+        {
+            lock (this)
+            {
+                Gone = true;
+                Picture?.Dispose();
+            }
+        }
+    }
 
     private const int ProbeSize = 256;
     private const int MaxSide = 8192;
@@ -49,7 +65,8 @@ public sealed class PictureRasterizer(FontSet? fonts = null)
     public void KeepOnly(IReadOnlySet<string> keep)
     {
         foreach (var content in parsed.Keys)
-            if (!keep.Contains(content) && !wholeFiles.ContainsKey(content)) parsed.TryRemove(content, out _);
+            if (!keep.Contains(content) && !wholeFiles.ContainsKey(content) && parsed.TryRemove(content, out var gone) && gone.IsValueCreated)
+                gone.Value.LetGo();
     }
 
     /// <summary>The part of the picture's own coordinates that has drawing; empty when it draws nothing.</summary>
@@ -58,7 +75,16 @@ public sealed class PictureRasterizer(FontSet? fonts = null)
     /// <summary>Pixels of the picture at <paramref name="scale"/> pixels per unit of its own coordinates.</summary>
     public RasterImage Rasterize(PictureRef picture, float scale)
     {
-        var p = Get(picture);
+        while (true)
+        {
+            var p = Get(picture);
+            lock (p)
+                if (!p.Gone) return Rasterize(p, scale);
+        }
+    }
+
+    private static RasterImage Rasterize(Parsed p, float scale)
+    {
         if (p.Picture == null || p.Drawn.Width <= 0 || p.Drawn.Height <= 0) return RasterImage.Empty;
         var side = MathF.Max(p.Drawn.Width, p.Drawn.Height) * scale;
         if (side > MaxSide) scale *= MaxSide / side;

@@ -95,7 +95,11 @@ public sealed class RasterAhead : IDisposable
                 asked = null;
             }
             // Only a head start: whatever fails here is made again, and reported, when it is drawn.
-            try { Make(request); }
+            try
+            {
+                Make(request);
+                NativeHeap.Trim();
+            }
             catch (Exception e) when (e is not OutOfMemoryException) { }
             finally
             {
