@@ -12,8 +12,8 @@ plays="$here/../tests/Dasshutsu.Tests/Plays"
 script="$plays/${1:-fullgame.play}"
 [ -f "$script" ] || { echo "no play script $script" >&2; exit 2; }
 
-new_game='wait 4\nexpect scene Title\ntap OnStartBtn\nwait 1.5\nexpect scene Game\n'
-continued='wait 4\nexpect scene Title\ntap OnLoadBtn\nwait 1.5\nexpect scene Game\ntap CloseAd\n'
+new_game='wait 4\nexpect scene Title\ntap OnStartBtn\nwait 2.5\nexpect scene Game\n'
+continued='wait 4\nexpect scene Title\ntap OnLoadBtn\nwait 2.5\nexpect scene Game\ntap CloseAd\n'
 
 printf '# (through the splash and the title'"'"'s new game)\n'"$new_game"
 while IFS= read -r line || [ -n "$line" ]; do

@@ -30,6 +30,7 @@ public sealed class SceneRenderer : IDisposable
         this.texts = texts;
         this.lookAhead = lookAhead;
         cache = new TextureCache(textureBudget);
+        NativeHeap.KeepLargeBlocksApart();
     }
 
     public TextureCache Cache => cache;
@@ -64,7 +65,11 @@ public sealed class SceneRenderer : IDisposable
         if (sceneDrawn != (world, world.SceneName))
         {
             // The splash's and the title's pictures are not drawn again once the next scene is.
-            if (sceneDrawn.Item1 != null) cache.DropUnused();
+            if (sceneDrawn.Item1 != null)
+            {
+                cache.DropUnused();
+                NativeHeap.Trim();
+            }
             sceneDrawn = (world, world.SceneName);
         }
     }
