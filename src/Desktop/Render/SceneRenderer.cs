@@ -30,7 +30,6 @@ public sealed class SceneRenderer : IDisposable
         this.texts = texts;
         this.lookAhead = lookAhead;
         cache = new TextureCache(textureBudget);
-        NativeHeap.KeepLargeBlocksApart();
     }
 
     public TextureCache Cache => cache;
