@@ -4,18 +4,20 @@ namespace Dasshutsu.Game;
 
 /// <summary>
 /// What the player can bring up next, for a host that prepares its pictures ahead: the view shown, the
-/// views one tap leads to from it and the close-ups of the items in the bar; on the title, the view a
-/// new or continued game opens at.
+/// views one tap leads to from it and the close-ups of the items in the bar; on the splash, the title;
+/// on the title, the game scene and the view a new or continued game opens at.
 /// </summary>
 public static class ViewsAhead
 {
     public const string Views = "gameScenes/";
     public const string CloseUps = "about/Item";
+    public const string Scenes = "scenes/";
 
-    /// <summary>Template paths ("gameScenes/room1", "about/Item4"), the one shown first; empty when no game is near.</summary>
+    /// <summary>Template paths ("gameScenes/room1", "about/Item4", "scenes/Game"), what is shown first; empty when nothing is ahead.</summary>
     public static IReadOnlyList<string> Of(World world)
     {
-        if (world.SceneName == "Title") return new[] { Views + FirstView(world) };
+        if (world.SceneName == "Splash") return new[] { Scenes + "Title" };
+        if (world.SceneName == "Title") return new[] { Scenes + "Game", Views + FirstView(world) };
         if (world.SceneName != "Game" || GameRecord.instance is not { IsAlive: true } record) return Array.Empty<string>();
         var paths = new List<string> { Views + record.presentScene };
         if (world.Resources.LoadTemplate(paths[0]) is { } shown && HouseRules.Of(world.Resources) is { } rules)
