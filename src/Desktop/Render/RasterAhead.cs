@@ -20,7 +20,6 @@ public sealed class RasterAhead : IDisposable
     private readonly ConcurrentDictionary<string, RasterImage> ready = new();
     private readonly ConcurrentDictionary<string, bool> claimed = new();
     private readonly object gate = new();
-    private readonly Thread thread;
     private Request? asked;
     private IReadOnlyList<string> lastPaths = Array.Empty<string>();
     private float lastScale = float.NaN;
@@ -33,8 +32,7 @@ public sealed class RasterAhead : IDisposable
     {
         this.pictures = pictures;
         library = PicturePreparer.OwnLibrary(contentRoots);
-        thread = new Thread(Run) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "rasters ahead" };
-        thread.Start();
+        new Thread(Run) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "rasters ahead" }.Start();
     }
 
     /// <summary>The rasters of the last plan: what is shown and what is one tap away.</summary>
@@ -151,6 +149,7 @@ public sealed class RasterAhead : IDisposable
         return jobs.DistinctBy(j => j.Key).ToList();
     }
 
+    /// <summary>Stops after the raster being made, without waiting for it (the program may be closing).</summary>
     public void Dispose()
     {
         lock (gate)
@@ -158,6 +157,5 @@ public sealed class RasterAhead : IDisposable
             stopping = true;
             Monitor.PulseAll(gate);
         }
-        thread.Join();
     }
 }
