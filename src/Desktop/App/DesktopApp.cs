@@ -59,7 +59,7 @@ public static class DesktopApp
         var host = new HeadlessPlayHost(new GameOptions
         {
             DataDir = dataDir,
-            Platform = new HeadlessPlatform(options.Language ?? new SystemPlatform(log).SystemLanguage),
+            Platform = new HeadlessPlatform(options.Language ?? new DesktopPlatform(log).SystemLanguage),
             CatchScriptErrors = true,
         }, log);
         var failure = PlayRunner.RunHeadless(script, host);

@@ -7,18 +7,22 @@ public static class GameBoot
 {
     public static World Start(GameOptions options, GameLog? log = null)
     {
-        ResetSingletons();
         log ??= new GameLog();
         var library = Library(options.ExtraContent.Append(options.ContentRoot).ToList(), log);
-        foreach (var a in options.ExtraTypes) library.Types.Register(a);
+        library.Types.Register(options.ExtraBehaviours);
+        var settings = GameSettings.For(library.ContentRoots, log);
+        if (options.DataDir != null && options.Store == null) SaveVersion.SetAsideNewer(options.DataDir, log);
         var backend = options.Store ?? (options.DataDir != null ? new FileStoreBackend(options.DataDir, log) : new MemoryStoreBackend());
         var world = new World(new WorldServices(
             library,
             new KeyValueStore(backend),
             new AudioSystem(options.Audio ?? new SilentAudioDevice()),
             log,
-            options.Platform ?? (options.Language != null ? new HeadlessPlatform(options.Language) : new SystemPlatform(log)),
+            options.Platform ?? new HeadlessPlatform(options.Language ?? System.Globalization.CultureInfo.CurrentUICulture.TwoLetterISOLanguageName),
+            settings.Canvas,
             options.CatchScriptErrors));
+        world.Services.Set(settings);
+        if (options.AdSdk != null) world.Services.Set(options.AdSdk(world));
         world.LoadScene(options.FirstScene);
         if (options.FirstScene == "Game") ContinueSavedGame(world);
         return world;
@@ -28,7 +32,7 @@ public static class GameBoot
     public static ResourceLibrary Library(IReadOnlyList<string> contentRoots, GameLog log, Func<string, AudioClip?>? sounds = null)
     {
         var library = new ResourceLibrary(contentRoots, log);
-        library.Types.Register(typeof(GameBoot).Assembly);
+        library.Types.Register(GeneratedBehaviours.All());
         library.AddClipSource(sounds ?? SoundBank.Make);
         library.Conditions = new RecordConditions();
         return library;
@@ -42,17 +46,9 @@ public static class GameBoot
     {
         if (world.Store.GetString("presentScene") == "") return;
         world.CreateObject("Global").AddBehaviour<GameRecord>();
-        GameRecord.instance!.load = true;
+        world.Record().ContinueSaved = true;
     }
 
     /// <summary>The end of a run, as when the window closes: the store is saved.</summary>
     public static void Shutdown(World world) => world.Store.Save();
-
-    /// <summary>The long-lived objects belong to one run; a new run starts without them.</summary>
-    public static void ResetSingletons()
-    {
-        GameRecord.instance = null;
-        SoundManager.instance = null;
-        AdsManager.instance = null;
-    }
 }

@@ -83,7 +83,7 @@ public sealed class PlayScript
             case "select" or "give": Whole(args[0]); break;
             case "slider": Number(args[1]); break;
             case "set":
-                if (!GameRecord.IsFlag(args[0])) throw new FormatException($"'{args[0]}' is not a flag of the game record");
+                if (!RecordFlags.IsFlag(args[0])) throw new FormatException($"'{args[0]}' is not a flag of the game record");
                 if (args[1] is not ("true" or "false")) throw new FormatException($"'{args[1]}' is not true or false");
                 break;
             case "screenshot":
@@ -106,7 +106,7 @@ public sealed class PlayScript
                 if (args[2] is not ("empty" or "got" or "used")) throw new FormatException($"'{args[2]}' is not empty, got or used");
                 break;
             case "flag":
-                if (!GameRecord.IsFlag(args[1])) throw new FormatException($"'{args[1]}' is not a flag of the game record");
+                if (!RecordFlags.IsFlag(args[1])) throw new FormatException($"'{args[1]}' is not a flag of the game record");
                 if (args[2] is not ("true" or "false")) throw new FormatException($"'{args[2]}' is not true or false");
                 break;
             case "selected" or "sound": Whole(args[1]); break;

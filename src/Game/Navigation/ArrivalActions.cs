@@ -8,39 +8,42 @@ namespace Dasshutsu.Game;
 /// sound, changes the state and takes a route of the same view. The calls die with the view, so leaving
 /// it early cancels them.
 /// </summary>
-public sealed class ArrivalActions : Behaviour
+public sealed partial class ArrivalActions : Behaviour
 {
     /// <summary>Seconds before the clock opens on "tana3" and before the ending hands over on "ending".</summary>
-    public float speed = 1;
+    [Content] private float speed = 1;
 
     /// <summary>The padlock on "tana6_6", removed when it falls off.</summary>
-    public SceneObject? tana6a;
+    [Content] private SceneObject? tana6a;
 
-    private static GameRecord G => GameRecord.instance!;
+    /// <summary>The padlock of the shelf that falls on arrival.</summary>
+    public SceneObject? Padlock => tana6a;
+
+    private GameRecord G => World.Record();
 
     private Routes? Routes => Owner.GetBehaviour<Routes>();
 
-    private static void Sound(SoundEffect n) => SoundManager.instance?.PlaySE(n);
+    private void Sound(SoundEffect n) => World.Sound()?.PlaySE(n);
 
     protected override void OnFirstFrame()
     {
-        switch (G.presentScene)
+        switch (G.View)
         {
             case "tana6_6":
-                Invoke(nameof(NankinHazure), 1);
-                Invoke(nameof(NankinOpen), 1.5f);
+                After(1, NankinHazure);
+                After(1.5f, NankinOpen);
                 break;
             case "tana3":
                 // ta3 is set only when the clock really opens; until then each arrival tries again.
-                if (!G.ta3 && G.ta2) Invoke(nameof(TokeiOpen), speed);
+                if (!G.ClockOpened && G.ClockPartsFitted) After(speed, TokeiOpen);
                 break;
-            case "tana3_3": Invoke(nameof(GakuOpen), 1); break;
-            case "opener3a": Invoke(nameof(Opener3b), 1); break;
-            case "opener3b": Invoke(nameof(Opener1), 1); break;
-            case "cook2_2": Invoke(nameof(Cook2_3), 1); break;
-            case "cook6_3g": Invoke(nameof(Cook6_1), 1); break;
-            case "cook6_2a": Invoke(nameof(Cook6_3), 0.1f); break;
-            case "ending": Invoke(nameof(Endscene), speed); break;
+            case "tana3_3": After(1, GakuOpen); break;
+            case "opener3a": After(1, Opener3b); break;
+            case "opener3b": After(1, Opener1); break;
+            case "cook2_2": After(1, Cook2_3); break;
+            case "cook6_3g": After(1, Cook6_1); break;
+            case "cook6_2a": After(0.1f, Cook6_3); break;
+            case "ending": After(speed, Endscene); break;
         }
     }
 
@@ -56,7 +59,7 @@ public sealed class ArrivalActions : Behaviour
     /// <summary>The table clock swings open; the move to "tana3_1" saves <c>ta3</c>.</summary>
     public void TokeiOpen()
     {
-        G.ta3 = true;
+        G.ClockOpened = true;
         Routes?.GotoTana3_1();
     }
 
@@ -94,8 +97,8 @@ public sealed class ArrivalActions : Behaviour
     /// </summary>
     public void Endscene()
     {
-        G.presentScene = "room1_door1";
-        G.OnSave();
+        G.View = "room1_door1";
+        G.Save();
         World.Find("FadeOut")?.GetBehaviour<FadeOutScreen>()?.OnStart();
     }
 }

@@ -6,11 +6,11 @@ public sealed partial class Routes
     public void GotoBack1() => Go("back1");
     public void GotoBack1_1() => Go("back1_1");
     public void GotoBack3() => Go("back3");
-    public void GotoBack3_1() => Go(G.po10 ? "back3_1" : "back3_2", SoundEffect.Opens, when: G.po10);
+    public void GotoBack3_1() => Go(G.StorageDialOpen ? "back3_1" : "back3_2", SoundEffect.Opens, when: G.StorageDialOpen);
     public void GotoBack3_2() => Go("back3_2");
 
     /// <summary>The wall after the button is pressed (<c>ta6</c>), else with or without item 12 fitted.</summary>
-    public void GotoBack4() => Go(G.ta6 ? "back4_3" : Used(12) ? "back4_2" : "back4");
+    public void GotoBack4() => Go(G.WallButtonPressed ? "back4_3" : Used(12) ? "back4_2" : "back4");
 
     public void GotoBack4_1() => Go("back4_1");
     public void GotoBack4_2() => Go("back4_2");
@@ -20,7 +20,7 @@ public sealed partial class Routes
     /// <summary>Once the switch panel is solved (<c>po9</c>) nothing happens at all.</summary>
     public void GotoBack4_4()
     {
-        if (G.po9) return;
+        if (G.SwitchPanelSolved) return;
         Go("back4_4");
     }
 
@@ -31,7 +31,7 @@ public sealed partial class Routes
     /// <summary>Once the switch panel is solved (<c>po9</c>) nothing happens at all.</summary>
     public void GotoBack5_2()
     {
-        if (G.po9) return;
+        if (G.SwitchPanelSolved) return;
         Go("back5_2");
     }
 }

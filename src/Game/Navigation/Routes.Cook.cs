@@ -24,9 +24,9 @@ public sealed partial class Routes
     public void GotoCook4_1() => Go("cook4_1", SoundEffect.TapTurned, from: "cook4");
     public void GotoCook5() => Go("cook5", SoundEffect.WillNotOpen, from: "cook5_1");
     public void GotoCook5_1() => Go("cook5_1", SoundEffect.Opens, from: "cook5");
-    public void GotoCook6() => Go(G.ta4 ? "cook6_1" : "cook6");
+    public void GotoCook6() => Go(G.KitchenDrawerOpen ? "cook6_1" : "cook6");
     public void GotoCook6_1() => Go("cook6_1");
-    public void GotoCook6_2() => Go(G.po8 ? "cook6_2a" : "cook6_2");
+    public void GotoCook6_2() => Go(G.KitchenButtonsOpen ? "cook6_2a" : "cook6_2");
     public void GotoCook6_3() => Go("cook6_3");
     public void GotoCook6_3g() => Go("cook6_3g");
 }

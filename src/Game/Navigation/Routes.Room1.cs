@@ -19,14 +19,14 @@ public sealed partial class Routes
     }
 
     public void GotoTana2_2() => Go("tana2_2", SoundEffect.WillNotOpen, from: "tana2_3");
-    public void GotoTana2_3() => Go(G.po3 ? "tana2_3" : "tana2_4", SoundEffect.Opens, when: G.po3);
+    public void GotoTana2_3() => Go(G.ShelfDialOpen ? "tana2_3" : "tana2_4", SoundEffect.Opens, when: G.ShelfDialOpen);
     public void GotoTana2_4() => Go("tana2_4");
     public void GotoTana3() => Go("tana3");
 
     /// <summary>The clock opens only once its three parts are fitted (<c>ta2</c>).</summary>
     public void GotoTana3_1()
     {
-        if (!G.ta2)
+        if (!G.ClockPartsFitted)
         {
             Sound(SoundEffect.WillNotOpen);
             return;
@@ -41,7 +41,7 @@ public sealed partial class Routes
     /// <summary>The one route whose sound comes after the move.</summary>
     public void GotoTana4_1()
     {
-        var open = G.po4;
+        var open = G.AlbumButtonsOpen;
         Go(open ? "tana4_1" : "tana4_2");
         if (open) Sound(SoundEffect.Opens);
     }
@@ -50,7 +50,7 @@ public sealed partial class Routes
     public void GotoTana5() => Go("tana5", SoundEffect.WillNotOpen, from: "tana5_1");
     public void GotoTana5_1() => Go("tana5_1", SoundEffect.Opens, when: true);
     public void GotoTana6() => Go("tana6", SoundEffect.WillNotOpen, from: "tana6_1");
-    public void GotoTana6_1() => Go(G.po2 ? "tana6_1" : "tana6_5", SoundEffect.Opens, when: G.po2 && From("tana6"));
+    public void GotoTana6_1() => Go(G.PadlockOpen ? "tana6_1" : "tana6_5", SoundEffect.Opens, when: G.PadlockOpen && From("tana6"));
     public void GotoTana6_2() => Go("tana6_2", SoundEffect.WillNotOpen, from: "tana6_3");
     public void GotoTana6_3() => Go("tana6_3", SoundEffect.PartSet, from: "tana6_2");
     public void GotoTana6_4() => Go("tana6_4", SoundEffect.Placed, when: true);
@@ -65,7 +65,7 @@ public sealed partial class Routes
     /// <summary>The music stops before the ending's sound and view.</summary>
     public void GotoEnding()
     {
-        SoundManager.instance?.StopBGM();
+        World.Sound()?.StopBGM();
         Go("ending", SoundEffect.Ending, when: true);
     }
 }

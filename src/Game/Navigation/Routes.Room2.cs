@@ -13,7 +13,7 @@ public sealed partial class Routes
     }
 
     /// <summary>Shut ("reco5") until the slider lock opens; then with or without the record (item 8).</summary>
-    public void GotoReco3() => Go(G.po5 ? (Used(8) ? "reco4" : "reco3") : "reco5", SoundEffect.Opens, when: G.po5);
+    public void GotoReco3() => Go(G.LeverLockOpen ? (Used(8) ? "reco4" : "reco3") : "reco5", SoundEffect.Opens, when: G.LeverLockOpen);
 
     public void GotoReco4() => Go("reco4");
     public void GotoReco5() => Go("reco5");
@@ -25,7 +25,7 @@ public sealed partial class Routes
     /// <summary>Sitting down again starts the countdown from the beginning.</summary>
     public void GotoYuri1()
     {
-        G.yu1 = G.yu2 = G.yu3 = G.yu4 = G.yu5 = false;
+        G.Countdown = 0;
         Go("yuri1");
     }
 

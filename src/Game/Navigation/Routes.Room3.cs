@@ -9,7 +9,7 @@ public sealed partial class Routes
     public void GotoHon2_1() => Go("hon2_1");
     public void GotoHon1_2() => Go("hon1_2", SoundEffect.WillNotOpen, from: "hon4");
     public void GotoHon3() => Go("hon3");
-    public void GotoHon4() => Go(G.po6 ? "hon4" : "hon4_1", SoundEffect.Opens, when: G.po6 && From("hon1_2"));
+    public void GotoHon4() => Go(G.MazeButtonsOpen ? "hon4" : "hon4_1", SoundEffect.Opens, when: G.MazeButtonsOpen && From("hon1_2"));
     public void GotoHon4_1() => Go("hon4_1");
     public void GotoHon4_2() => Go("hon4_2");
     public void GotoHon4_3() => Go("hon4_3");

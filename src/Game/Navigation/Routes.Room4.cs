@@ -15,12 +15,12 @@ public sealed partial class Routes
     public void GotoRoom4_door2() => Go("room4_door2", SoundEffect.DoorOpens, when: true);
     public void GotoGamen1() => Go("gamen1");
     public void GotoGamen2() => Go("gamen2", SoundEffect.WillNotOpen, from: "gamen2_1");
-    public void GotoGamen2_1() => Go(G.po7 ? "gamen2_1" : "gamen2_2", SoundEffect.Opens, when: G.po7 && From("gamen2"));
+    public void GotoGamen2_1() => Go(G.FourButtonsOpen ? "gamen2_1" : "gamen2_2", SoundEffect.Opens, when: G.FourButtonsOpen && From("gamen2"));
 
     /// <summary>Once the countdown has finished (<c>ta5</c>) nothing happens at all.</summary>
     public void GotoGamen3()
     {
-        if (G.ta5) return;
+        if (G.CountdownDone) return;
         Go("gamen3");
     }
 

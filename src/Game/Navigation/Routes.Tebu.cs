@@ -11,7 +11,7 @@ public sealed partial class Routes
     public void GotoTebu4() => Go("tebu4");
     public void GotoTebu4_1() => Go("tebu4_1");
     public void GotoTebu4_2() => Go("tebu4_2");
-    public void GotoTebu5() => Go(G.po1 ? "tebu5" : "tebu4");
+    public void GotoTebu5() => Go(G.TableButtonsOpen ? "tebu5" : "tebu4");
     public void GotoTebu5_1() => Go(Used(6) ? "tebu5_2" : "tebu5_1", SoundEffect.Drawer, when: true);
     public void GotoTebu5_2() => Go("tebu5_2");
 }

@@ -13,19 +13,19 @@ namespace Dasshutsu.Game;
 /// </remarks>
 public sealed partial class Routes : Behaviour
 {
-    public ViewSwitcher? move;
+    [Content] private ViewSwitcher? move;
 
     protected override void OnCreate() => move = Find("Move")?.GetBehaviour<ViewSwitcher>();
 
-    private static GameRecord G => GameRecord.instance!;
+    private GameRecord G => World.Record();
 
     /// <summary>Item <paramref name="n"/> has been spent.</summary>
-    private static bool Used(int n) => G.status[n] == "used";
+    private bool Used(int n) => G.IsUsed(n);
 
     /// <summary>The view being left is <paramref name="view"/>.</summary>
-    private static bool From(string view) => G.presentScene == view;
+    private bool From(string view) => G.View == view;
 
-    private static void Sound(SoundEffect n) => SoundManager.instance?.PlaySE(n);
+    private void Sound(SoundEffect n) => World.Sound()?.PlaySE(n);
 
     private void Go(string view) => move?.OnMove(view);
 

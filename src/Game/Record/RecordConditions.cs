@@ -13,7 +13,7 @@ public sealed class RecordConditions : IConditionLanguage
     {
         var terms = text.Split(" and ", StringSplitOptions.TrimEntries);
         var tests = terms.Select(Term).ToArray();
-        return world => GameRecord.instance is { } g && tests.All(t => t(g));
+        return world => world.Services.Find<GameRecord>() is { } g && tests.All(t => t(g));
     }
 
     private static Func<GameRecord, bool> Term(string term)
@@ -23,17 +23,17 @@ public sealed class RecordConditions : IConditionLanguage
         if (negated) words = words[1..];
         Func<GameRecord, bool> test = words switch
         {
-            ["got", var n] => Item(n, g => i => !string.IsNullOrEmpty(g.status[i])),
-            ["used", var n] => Item(n, g => i => g.status[i] == "used"),
-            [var flag] when GameRecord.IsFlag(flag) => g => g.GetFlag(flag),
+            ["got", var n] => Item(n, (g, i) => g.IsTaken(i)),
+            ["used", var n] => Item(n, (g, i) => g.IsUsed(i)),
+            [var flag] when RecordFlags.Find(flag) is { } f => f.Get,
             _ => throw new FormatException($"'{term}' is not a condition (a flag, got N or used N, perhaps after not)"),
         };
         return negated ? g => !test(g) : test;
     }
 
-    private static Func<GameRecord, bool> Item(string number, Func<GameRecord, Func<int, bool>> status)
+    private static Func<GameRecord, bool> Item(string number, Func<GameRecord, int, bool> status)
     {
-        if (!int.TryParse(number, out var i) || i is < 0 or >= 26) throw new FormatException($"'{number}' is not an item number (0 to 25)");
-        return g => status(g)(i);
+        if (!int.TryParse(number, out var i) || i is < 0 or >= GameRecord.ItemCount) throw new FormatException($"'{number}' is not an item number (0 to 25)");
+        return g => status(g, i);
     }
 }

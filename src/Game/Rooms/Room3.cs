@@ -7,30 +7,30 @@ namespace Dasshutsu.Game;
 /// 14 and 24; takes 7, 22 and 23; shows the numbers of six books, holds the arrow lock and runs
 /// the jack-up of the bookcase.
 /// </summary>
-public sealed class Room3 : RoomScript
+public sealed partial class Room3 : RoomScript
 {
-    public SceneObject? room3a;
-    public SceneObject? room3b;
-    public SceneObject? room3c;
-    public SceneObject? hon1a;
-    public SceneObject? hon1a_2;
-    public SceneObject? hon1a_3;
-    public SceneObject? hon1b;
-    public SceneObject? hon1c;
-    public SceneObject? hon2_1b;
-    public SceneObject? item3;
-    public SceneObject? item13;
-    public SceneObject? item14;
-    public SceneObject? hon3a;
-    public SceneObject? hon3b;
-    public SceneObject? hon3c;
-    public SceneObject? hon3d;
-    public SceneObject? hon3e;
-    public SceneObject? hon3f;
-    public SceneObject? jyakkiMado;
-    public SceneObject? hon6a;
-    public SceneObject? item24;
-    public SceneObject? hon6f;
+    [Content] private SceneObject? room3a;
+    [Content] private SceneObject? room3b;
+    [Content] private SceneObject? room3c;
+    [Content] private SceneObject? hon1a;
+    [Content] private SceneObject? hon1a_2;
+    [Content] private SceneObject? hon1a_3;
+    [Content] private SceneObject? hon1b;
+    [Content] private SceneObject? hon1c;
+    [Content] private SceneObject? hon2_1b;
+    [Content] private SceneObject? item3;
+    [Content] private SceneObject? item13;
+    [Content] private SceneObject? item14;
+    [Content] private SceneObject? hon3a;
+    [Content] private SceneObject? hon3b;
+    [Content] private SceneObject? hon3c;
+    [Content] private SceneObject? hon3d;
+    [Content] private SceneObject? hon3e;
+    [Content] private SceneObject? hon3f;
+    [Content] private SceneObject? jyakkiMado;
+    [Content] private SceneObject? hon6a;
+    [Content] private SceneObject? item24;
+    [Content] private SceneObject? hon6f;
 
     /// <summary>The arrow buttons (a up, b right, c down, d left): down left up left down right down left down.</summary>
     private readonly SequenceLock arrows = new("cdadcbcdc");
@@ -40,12 +40,12 @@ public sealed class Room3 : RoomScript
         base.OnCreate();
         arrows.poa = "";
         if (Used(3)) Destroy(room3a);
-        if (G.po1) Destroy(room3b);
+        if (G.TableButtonsOpen) Destroy(room3b);
         if (Used(7)) Destroy(room3c);
         if (Used(22)) Destroy(hon1a);
         if (Got(24)) Destroy(hon1a_2);
         if (Used(23)) Destroy(hon1a_3);
-        Show(hon1b, !G.ta4);
+        Show(hon1b, !G.KitchenDrawerOpen);
         if (Used(7)) Destroy(hon1c);
         if (Got(3)) Destroy(item3);
         if (Got(3)) Destroy(hon2_1b);
@@ -63,9 +63,9 @@ public sealed class Room3 : RoomScript
     /// </summary>
     protected override void OnFirstFrame()
     {
-        if (G.presentScene != "hon6_2") return;
-        Invoke(nameof(MadoOff), 1);
-        Invoke(nameof(GotoHon6_3), 2);
+        if (G.View != "hon6_2") return;
+        After(1, MadoOff);
+        After(2, GotoHon6_3);
     }
 
     private SceneObject?[] Books => new[] { hon3a, hon3b, hon3c, hon3d, hon3e, hon3f };
@@ -178,7 +178,7 @@ public sealed class Room3 : RoomScript
     {
         if (arrows.Enter())
         {
-            G.po6 = true;
+            G.MazeButtonsOpen = true;
             Sound(SoundEffect.Opens);
             Routes?.GotoHon4();
         }

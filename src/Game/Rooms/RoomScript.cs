@@ -6,12 +6,12 @@ namespace Dasshutsu.Game;
 /// What every room script shares: the item bar, the message box, the route table of its own view,
 /// and the small tests of the record that the handlers are written in.
 /// </summary>
-public abstract class RoomScript : Behaviour
+public abstract partial class RoomScript : Behaviour
 {
-    public Message? message;
+    [Content] protected Message? message;
     protected ItemBar? item;
 
-    protected static GameRecord G => GameRecord.instance!;
+    protected GameRecord G => World.Record();
 
     /// <summary>The route table on this script's own object.</summary>
     protected Routes? Routes => Owner.GetBehaviour<Routes>();
@@ -23,13 +23,13 @@ public abstract class RoomScript : Behaviour
     }
 
     /// <summary>The item has been taken: its status is "got" or "used".</summary>
-    protected static bool Got(int n) => !string.IsNullOrEmpty(G.status[n]);
+    protected bool Got(int n) => G.IsTaken(n);
 
-    protected static bool Used(int n) => G.status[n] == "used";
+    protected bool Used(int n) => G.IsUsed(n);
 
-    protected bool Selected(int n) => item != null && item.selected == n;
+    protected bool Selected(int n) => item != null && item.Selected == n;
 
-    protected static void Sound(SoundEffect n) => SoundManager.instance?.PlaySE(n);
+    protected void Sound(SoundEffect n) => World.Sound()?.PlaySE(n);
 
     protected void GetItem(int n) => item?.OnGet(n);
 
@@ -38,12 +38,12 @@ public abstract class RoomScript : Behaviour
     /// <summary>A two-second message in the language of the moment.</summary>
     protected void Say(string jpn, string eng) => message?.OnView(2, jpn, eng);
 
-    protected static void Destroy(SceneObject? o)
+    protected void Destroy(SceneObject? o)
     {
         if (o.Alive()) o!.Destroy();
     }
 
-    protected static void Show(SceneObject? o, bool shown)
+    protected void Show(SceneObject? o, bool shown)
     {
         if (o.Alive()) o!.SetActive(shown);
     }

@@ -8,26 +8,26 @@ namespace Dasshutsu.Game;
 /// </summary>
 public sealed class Slid_ok : Behaviour
 {
-    private static GameRecord G => GameRecord.instance!;
+    private GameRecord G => World.Record();
 
     protected override void OnCreate()
     {
-        G.slid1 = false;
-        G.slid2 = true;
-        G.slid3 = false;
-        G.slid4 = false;
-        G.slid5 = false;
+        G.LeversRight[0] = false;
+        G.LeversRight[1] = true;
+        G.LeversRight[2] = false;
+        G.LeversRight[3] = false;
+        G.LeversRight[4] = false;
     }
 
     public void OnEnter()
     {
-        if (G.po6 && G.slid1 && G.slid2 && G.slid3 && G.slid4 && G.slid5)
+        if (G.MazeButtonsOpen && G.LeversRight[0] && G.LeversRight[1] && G.LeversRight[2] && G.LeversRight[3] && G.LeversRight[4])
         {
-            G.po5 = true;
-            SoundManager.instance?.PlaySE(SoundEffect.Opens);
+            G.LeverLockOpen = true;
+            World.Sound()?.PlaySE(SoundEffect.Opens);
             Routes()?.GotoReco3();
         }
-        else SoundManager.instance?.PlaySE(SoundEffect.DialClick);
+        else World.Sound()?.PlaySE(SoundEffect.DialClick);
     }
 
     /// <summary>The route table of the lock's view: on this object or the nearest one above it.</summary>

@@ -7,11 +7,11 @@ namespace Dasshutsu.Game;
 /// is saved, a continue. Both switch sound effects and music on, put up the bottom banner and fade
 /// out into the game scene.
 /// </summary>
-public sealed class Title : Behaviour
+public sealed partial class Title : Behaviour
 {
-    public FadeOutScreen? fadeout;
-    public SceneObject? ContinueBtn;
-    public SceneObject? ActionMessage;
+    [Content] private FadeOutScreen? fadeout;
+    [Content] private SceneObject? ContinueBtn;
+    [Content] private SceneObject? ActionMessage;
 
     /// <summary>A saved game is recognised by the view it was saved at alone.</summary>
     private bool HasSavedGame => World.Store.GetString("presentScene") != "";
@@ -37,32 +37,32 @@ public sealed class Title : Behaviour
     public void ChoiceBtn_no()
     {
         if (ActionMessage.Alive()) ActionMessage!.Hide();
-        SoundManager.instance?.PlaySE(SoundEffect.ButtonTap);
+        World.Sound()?.PlaySE(SoundEffect.ButtonTap);
     }
 
     public void OnLoadBtn()
     {
-        AdsManager.instance?.ViewInterstitial();
-        AdsManager.instance?.RequestBanner();
+        World.Ads()?.ViewInterstitial();
+        World.Ads()?.RequestBanner();
         SwitchSoundOn();
-        if (GameRecord.instance != null) GameRecord.instance.load = true;
-        SoundManager.instance?.PlaySE(SoundEffect.GameStart);
+        if (World.FindRecord() is { } record) record.ContinueSaved = true;
+        World.Sound()?.PlaySE(SoundEffect.GameStart);
         Find("FadeOut")?.GetBehaviour<FadeOutScreen>()?.OnStart();
     }
 
     /// <summary>The game scene then starts from a fresh state, which replaces the saved game at its first save.</summary>
     private void StartNewGame()
     {
-        AdsManager.instance?.RequestBanner();
+        World.Ads()?.RequestBanner();
         SwitchSoundOn();
-        SoundManager.instance?.PlaySE(SoundEffect.GameStart);
+        World.Sound()?.PlaySE(SoundEffect.GameStart);
         fadeout?.OnStart();
     }
 
-    private static void SwitchSoundOn()
+    private void SwitchSoundOn()
     {
-        if (SoundManager.instance is not { } audio) return;
-        audio.se = true;
-        audio.bgm = true;
+        if (World.Sound() is not { } audio) return;
+        audio.EffectsOn = true;
+        audio.MusicOn = true;
     }
 }

@@ -135,12 +135,12 @@ public sealed class HouseMapTests
         var methods = new List<System.Reflection.MethodBase>();
         foreach (var n in root.SelfAndDescendants())
         {
-            if (n.Tap?.Operation.Method is { } tap) methods.Add(tap);
-            if (n.SliderChanged?.Operation.Method is { } changed) methods.Add(changed);
+            if (MethodOf(n.Tap) is { } tap) methods.Add(tap);
+            if (MethodOf(n.SliderChanged) is { } changed) methods.Add(changed);
             foreach (var b in n.Behaviours.Where(b => b.Type == typeof(TimedCalls)))
-                foreach (var f in b.Fields.Where(f => f.Field.Name == nameof(TimedCalls.calls)))
-                    foreach (var step in TimedCalls.Parse((string)((FieldValue.Constant)f.Value).Value!))
-                        if (lib.Types.Find(step.Behaviour)?.GetMethod(step.Method) is { } m) methods.Add(m);
+                foreach (var f in b.Fields.Where(f => f.Member.Name == "calls"))
+                    foreach (var step in ((Timeline)((FieldValue.Constant)f.Value).Value!).Steps)
+                        if (step.Behaviour.Type.GetMethod(step.Operation.Name, Type.EmptyTypes) is { } m) methods.Add(m);
         }
         var targets = new HashSet<string>(ByThemselves.GetValueOrDefault(view) ?? Array.Empty<string>());
         foreach (var m in methods)
@@ -192,21 +192,21 @@ public sealed class HouseMapTests
         _ => Array.Empty<string>(),
     };
 
+    /// <summary>The method a binding calls, when it is a method of its behaviour class (not an operation added by name).</summary>
+    private static System.Reflection.MethodInfo? MethodOf(BindingSetup? binding) =>
+        binding?.BehaviourType.GetMethods().FirstOrDefault(m => m.Name == binding.Operation.Name && m.GetParameters().Length == binding.Operation.Arity);
+
     private static IEnumerable<string> TimelineProblems(string path, TemplateNode n, BehaviourSetup b)
     {
-        foreach (var f in b.Fields.Where(f => f.Field.Name == nameof(TimedCalls.calls)))
+        foreach (var f in b.Fields.Where(f => f.Member.Name == "calls"))
         {
-            List<(float, string Behaviour, string Method)> steps;
-            try { steps = TimedCalls.Parse((string)((FieldValue.Constant)f.Value).Value!); }
-            catch (FormatException e) { return new[] { $"{path}: {n.Source}: {e.Message}" }; }
             var list = new List<string>();
-            foreach (var s in steps)
+            foreach (var s in ((Timeline)((FieldValue.Constant)f.Value).Value!).Steps)
             {
                 var carrier = n;
-                while (carrier != null && carrier.Behaviours.All(x => x.Type.Name != s.Behaviour)) carrier = carrier.Parent;
-                var type = carrier?.Behaviours.First(x => x.Type.Name == s.Behaviour).Type;
-                if (type?.GetMethod(s.Method, Type.EmptyTypes) == null)
-                    list.Add($"{path}: {n.Source}: the timeline calls {s.Behaviour}.{s.Method}, which no object on or above it carries");
+                while (carrier != null && carrier.Behaviours.All(x => x.Type != s.Behaviour.Type)) carrier = carrier.Parent;
+                if (carrier == null)
+                    list.Add($"{path}: {n.Source}: the timeline calls {s.Behaviour.Name}.{s.Operation.Name}, which no object on or above it carries");
             }
             return list;
         }

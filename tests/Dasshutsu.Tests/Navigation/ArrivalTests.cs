@@ -48,7 +48,7 @@ public sealed class ArrivalTests
         rig.Game.Run(3);
 
         Assert.Equal(view, rig.View.Name);
-        Assert.False(rig.View.GetBehaviour<ArrivalActions>()!.IsInvoking());
+        Assert.False(rig.View.GetBehaviour<ArrivalActions>()!.HasDelayedCalls);
         Assert.Empty(rig.SoundsSince(mark));
         Assert.Equal(saves, rig.Saves);
     }
@@ -77,7 +77,7 @@ public sealed class ArrivalTests
         Assert.Equal("room1", rig.SavedView);
         Assert.Equal(saves, rig.Saves);
         Assert.Empty(rig.SoundsSince(mark));
-        Assert.False(rig.G.ta3);
+        Assert.False(rig.G.ClockOpened);
         Assert.False(rig.FadeOut.IsFading);
     }
 
@@ -86,7 +86,7 @@ public sealed class ArrivalTests
     {
         var rig = new RouteRig().StandOn("tana6_6");
         var padlock = rig.View.FindChild("tana6a")!;
-        Assert.Same(padlock, rig.View.GetBehaviour<ArrivalActions>()!.tana6a);
+        Assert.Same(padlock, rig.View.GetBehaviour<ArrivalActions>()!.Padlock);
         var mark = rig.SoundMark;
 
         rig.Game.Run(1 - Margin);
@@ -134,12 +134,12 @@ public sealed class ArrivalTests
         rig.Game.Run(0.25f);
         rig.Take("GotoTana2");
         rig.Game.Run(1);
-        Assert.False(rig.G.ta3);
+        Assert.False(rig.G.ClockOpened);
 
         rig.Take("GotoTana3");
         var mark = rig.SoundMark;
         rig.Game.Run(0.5f + Margin);
-        Assert.True(rig.G.ta3);
+        Assert.True(rig.G.ClockOpened);
         Assert.Equal("tana3_1", rig.SavedView);
         Assert.Equal(1, rig.Game.Store.Saved["ta3"]);
         Assert.Equal(new[] { 15 }, rig.SoundsSince(mark));
@@ -157,12 +157,12 @@ public sealed class ArrivalTests
         var saves = rig.Saves;
 
         rig.Game.Run(2 - Margin);
-        Assert.Equal("ending", rig.G.presentScene);
+        Assert.Equal("ending", rig.G.View);
         Assert.False(rig.FadeOut.IsFading);
 
         rig.Game.Run(2 * Margin);
         Assert.True(rig.FadeOut.IsFading);
-        Assert.Equal("room1_door1", rig.G.presentScene);
+        Assert.Equal("room1_door1", rig.G.View);
         Assert.Equal("room1_door1", rig.SavedView);
         Assert.Equal(saves + 1, rig.Saves);
         Assert.Equal("Game", rig.Game.World.SceneName);
