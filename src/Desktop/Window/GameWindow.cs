@@ -1,6 +1,7 @@
 using Dasshutsu.Engine;
 using Dasshutsu.Game;
 using Raylib_cs;
+using SkiaSharp;
 
 namespace Dasshutsu.Desktop;
 
@@ -45,10 +46,6 @@ public sealed class GameWindow
         RaylibAudioDevice? sound = Raylib.IsAudioDeviceReady() ? new RaylibAudioDevice() : null;
         if (sound == null) log.Info("no sound device could be opened: the game plays without sound");
 
-        var fonts = new FontSet();
-        if (!fonts.HasJapanese) log.Info("no font with Japanese was found (install one, e.g. fonts-noto-cjk): Japanese texts cannot be drawn");
-        var pictures = new PictureRasterizer();
-        var renderer = new SceneRenderer(pictures, new TextRasterizer(fonts));
         var pointer = new PointerInput();
         var gameOptions = new GameOptions
         {
@@ -58,6 +55,12 @@ public sealed class GameWindow
             Audio = sound ?? (IAudioDevice)new SilentAudioDevice(),
             CatchScriptErrors = true,
         };
+        var fontFolder = Path.Combine(gameOptions.ContentRoot, FontSet.Folder);
+        var fonts = FontSet.Load(fontFolder, SKFontManager.Default);
+        if (!fonts.IsShipped) log.Info($"the game's fonts are missing from {fontFolder}: texts are drawn in the system's fonts");
+        if (!fonts.HasJapanese) log.Info("no font with Japanese was found: Japanese texts cannot be drawn");
+        var pictures = new PictureRasterizer(fonts);
+        var renderer = new SceneRenderer(pictures, new TextRasterizer(fonts));
         var host = new WindowPlayHost(gameOptions, log, () => { sound?.StopAll(); pointer.Reset(); });
         FitToMonitor(host.World.Canvas);
         Raylib.SetWindowMinSize(180, 320);
