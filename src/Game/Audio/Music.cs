@@ -1,13 +1,14 @@
+using System.Collections.Immutable;
 namespace Dasshutsu.Game;
 
 /// <summary>A small synthesized music loop: a melody over a soft bass, a few seconds long.</summary>
 public static class Music
 {
     // Notes as semitones from A4; -99 is a rest. Eight beats to a bar.
-    public static readonly int[] MainTune = { 3, 7, 10, 7, 8, 7, 3, -99, 1, 5, 8, 5, 7, 5, 1, -99, 0, 3, 7, 3, 5, 3, 0, -2, -4, 0, 3, 0, 1, -2, -4, -99 };
-    public static readonly int[] SecondTune = { 0, -99, 4, -99, 7, -99, 4, -99, 2, -99, 5, -99, 9, -99, 5, -99 };
+    public static readonly ImmutableArray<int> MainTune = [ 3, 7, 10, 7, 8, 7, 3, -99, 1, 5, 8, 5, 7, 5, 1, -99, 0, 3, 7, 3, 5, 3, 0, -2, -4, 0, 3, 0, 1, -2, -4, -99];
+    public static readonly ImmutableArray<int> SecondTune = [ 0, -99, 4, -99, 7, -99, 4, -99, 2, -99, 5, -99, 9, -99, 5, -99];
 
-    public static float[] Make(int[] tune, int rate, float beat = 0.25f)
+    public static float[] Make(ImmutableArray<int> tune, int rate, float beat = 0.25f)
     {
         var perNote = (int)(beat * rate);
         var s = new float[perNote * tune.Length];

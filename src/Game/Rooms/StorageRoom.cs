@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Dasshutsu.Engine;
 
 namespace Dasshutsu.Game;
@@ -9,7 +10,7 @@ namespace Dasshutsu.Game;
 public sealed partial class StorageRoom : RoomScript
 {
     /// <summary>Where switches 1 to 9 stand when the view is made; the panel opens when all are on.</summary>
-    private static readonly bool[] SwitchStart = [false, true, true, true, true, false, true, false, false];
+    private static readonly ImmutableArray<bool> SwitchStart = [false, true, true, true, true, false, true, false, false];
 
     [Content] private SceneObject? back1a_gaku;
     [Content] private SceneObject? back1a_nagewa;
