@@ -10,7 +10,8 @@ namespace Dasshutsu.Generators;
 
 /// <summary>
 /// Describes every behaviour class of a project at compile time: how to make one, the members content
-/// may set (marked <c>[Content]</c>), the public methods content may bind, and its run order. The project
+/// may set (marked <c>[Content]</c>), the public methods content may bind, and its run order. A class or a
+/// method marked <c>[Content("name")]</c> is known to content by that name instead of its own. The project
 /// gets <c>GeneratedBehaviours.All()</c> in the namespace named like its assembly; the engine registers
 /// those descriptions and never looks a type, a field or a method up by reflection.
 /// </summary>
@@ -101,18 +102,18 @@ public sealed class BehaviourGenerator : IIncrementalGenerator
             _ => $"{Engine}ContentMember.Join({string.Join(", ", members)})",
         };
         var sb = new StringBuilder();
-        sb.AppendLine($"        new {Engine}BehaviourInfo(typeof({name}), static () => new {name}(), {RunOrder(t)},");
+        sb.AppendLine($"        new {Engine}BehaviourInfo(typeof({name}), \"{ContentNameOf(t)}\", static () => new {name}(), {RunOrder(t)},");
         sb.AppendLine($"            {membersText},");
         sb.AppendLine($"            new {Engine}Operation[]");
         sb.AppendLine("            {");
         foreach (var m in Operations(t, behaviour))
         {
             if (m.Parameters.Length == 0)
-                sb.AppendLine($"                new {Engine}Operation(\"{m.Name}\", null, static (b, _) => {Call(name, m)}()),");
+                sb.AppendLine($"                new {Engine}Operation(\"{ContentNameOf(m)}\", null, static (b, _) => {Call(name, m)}()),");
             else
             {
                 var p = Full(m.Parameters[0].Type);
-                sb.AppendLine($"                new {Engine}Operation(\"{m.Name}\", typeof({p}), static (b, a) => {Call(name, m)}(({p})a)),");
+                sb.AppendLine($"                new {Engine}Operation(\"{ContentNameOf(m)}\", typeof({p}), static (b, a) => {Call(name, m)}(({p})a)),");
             }
         }
         sb.AppendLine("            }),");
@@ -191,7 +192,7 @@ public sealed class BehaviourGenerator : IIncrementalGenerator
                 if (m.Parameters.Length > 1 || m.Parameters.Any(p => p.RefKind != RefKind.None || p.IsParams || p.Type is ITypeParameterSymbol or IPointerTypeSymbol)) continue;
                 if (m.Parameters.Length == 1 && m.Parameters[0].Type.IsValueType && m.Parameters[0].Type.OriginalDefinition.SpecialType == SpecialType.System_Nullable_T) continue;
                 if (m.ReturnsByRef || m.ReturnsByRefReadonly || m.ReturnType is IPointerTypeSymbol) continue;
-                if (seen.Add((m.Name, m.Parameters.Length))) yield return m;
+                if (seen.Add((ContentNameOf(m), m.Parameters.Length))) yield return m;
             }
     }
 

@@ -177,7 +177,7 @@ public static partial class SvgTemplateReader
             var dot = key.IndexOf('.');
             if (dot <= 0) throw new FormatException($"'{key}' is not Behaviour.field");
             var typeName = key[..dot];
-            var setup = node.Behaviours.FirstOrDefault(b => b.Type.Name == typeName)
+            var setup = node.Behaviours.FirstOrDefault(b => b.Info.Name == typeName)
                 ?? throw new FormatException($"'{typeName}' is not among this object's data-behaviours");
             var member = setup.Info.Member(key[(dot + 1)..])
                 ?? throw new FormatException($"{typeName} has no public field '{key[(dot + 1)..]}'");

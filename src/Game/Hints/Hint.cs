@@ -14,7 +14,7 @@ public sealed partial class Hint : Behaviour
     [Content] private SceneObject? hint_mokuji;
     [Content] private SceneObject? hint1, hint2, hint3, hint4, hint5, hint6, hint7, hint8, hint9,
         hint10, hint11, hint12, hint13, hint14, hint15, hint16, hint17;
-    private bool One;
+    private bool refreshPending;
 
     private GameRecord G => World.Record();
 
@@ -26,16 +26,16 @@ public sealed partial class Hint : Behaviour
         var entries = Entries;
         for (var n = 2; n <= 17; n++)
             if (entries[n - 1].Alive()) entries[n - 1]!.Hide();
-        One = true;
+        refreshPending = true;
     }
 
     protected override void OnFrame()
     {
-        if (!One) return;
+        if (!refreshPending) return;
         var entries = Entries;
         for (var n = 2; n <= 17; n++)
             if (entries[n - 1].Alive()) entries[n - 1]!.SetActive(Earned(n));
-        One = false;
+        refreshPending = false;
     }
 
     /// <summary>Whether the progress has earned hint <paramref name="n"/> its place in the index.</summary>

@@ -12,7 +12,7 @@ public sealed partial class HintPage : Behaviour
     [Content] private SceneObject? hintpage;
     [Content] private SceneObject? hint1, hint2, hint3, hint4, hint5, hint6, hint7, hint8, hint9,
         hint10, hint11, hint12, hint13, hint14, hint15, hint16, hint17;
-    private bool One;
+    private bool refreshPending;
 
     private GameRecord G => World.Record();
 
@@ -23,12 +23,12 @@ public sealed partial class HintPage : Behaviour
     {
         foreach (var p in Pages)
             if (p.Alive()) p!.Hide();
-        One = true;
+        refreshPending = true;
     }
 
     protected override void OnFrame()
     {
-        if (!One) return;
+        if (!refreshPending) return;
         var pages = Pages;
         for (var n = 1; n <= 17; n++)
         {
@@ -39,7 +39,7 @@ public sealed partial class HintPage : Behaviour
             }
             else if (pages[n - 1].Alive()) pages[n - 1]!.Hide();
         }
-        One = false;
+        refreshPending = false;
     }
 
     /// <summary>Closes the page; the hint stays unlocked.</summary>

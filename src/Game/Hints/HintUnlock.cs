@@ -100,7 +100,7 @@ public sealed partial class HintUnlock : Behaviour
         World.Log.Info("HandleRewardedAdLoaded event received");
 
     public void HandleRewardedAdFailedToLoad(object? sender, AdErrorEventArgs args) =>
-        StartRoutine(_waitConnectReward());
+        StartRoutine(WaitForNetwork());
 
     public void HandleRewardedAdOpening(object? sender, EventArgs args) =>
         World.Log.Info("HandleRewardedAdOpening event received");
@@ -122,7 +122,7 @@ public sealed partial class HintUnlock : Behaviour
     }
 
     /// <summary>Looks at the network every two seconds; once it is reachable, loads one advertisement and ends.</summary>
-    private IEnumerator _waitConnectReward()
+    private IEnumerator WaitForNetwork()
     {
         while (true)
         {

@@ -28,10 +28,10 @@ public sealed partial class CloseUp : Behaviour
         if (iName != null) iName.Text = World.Record().Japanese ? japanese : english;
     }
 
-    public void SetName(string JPN, string ENG)
+    public void SetName(string japaneseName, string englishName)
     {
-        japanese = JPN;
-        english = ENG;
+        japanese = japaneseName;
+        english = englishName;
     }
 
     public void OnClose()

@@ -24,7 +24,7 @@ public sealed partial class Kitchen : RoomScript
     protected override void OnCreate()
     {
         base.OnCreate();
-        lockPoti3.poa = "";
+        lockPoti3.Clear();
         if (Got(17)) Destroy(item17);
         if (Got(15)) Destroy(item15);
         Show(cook2_item15, Used(15));

@@ -35,7 +35,7 @@ public sealed partial class Room1 : RoomScript
     protected override void OnCreate()
     {
         base.OnCreate();
-        poti6.poa = "";
+        poti6.Clear();
         DialLock.Show(pass1_text, G.ShelfDial);
         DialLock.Show(pass2_text, G.Padlock);
 
@@ -102,7 +102,7 @@ public sealed partial class Room1 : RoomScript
     /// <summary>The three empty sockets: items 0, 1 and 2 each fill their own; all three open the clock.</summary>
     public void OnUseKuroba()
     {
-        var n = item?.Selected ?? -1;
+        var n = Item?.Selected ?? -1;
         var socket = n switch { 0 => tana5_1a, 1 => tana5_1b, 2 => tana5_1c, _ => null };
         if (n is < 0 or > 2) return;
         UseItem(n);
@@ -219,12 +219,12 @@ public sealed partial class Room1 : RoomScript
 
     // ---- the album ----
 
-    public void Album_sofa3a() => Turn(sofa3a, sofa3);
-    public void Album_sofa3b() => Turn(sofa3b, sofa3a);
-    public void Album_sofa3c() => Turn(sofa3c, sofa3b);
-    public void Album_sofa3c_non() => Turn(sofa3b, sofa3c);
-    public void Album_sofa3b_non() => Turn(sofa3a, sofa3b);
-    public void Album_sofa3a_non() => Turn(sofa3, sofa3a);
+    [Content("Album_sofa3a")] public void AlbumForwardToA() => Turn(sofa3a, sofa3);
+    [Content("Album_sofa3b")] public void AlbumForwardToB() => Turn(sofa3b, sofa3a);
+    [Content("Album_sofa3c")] public void AlbumForwardToC() => Turn(sofa3c, sofa3b);
+    [Content("Album_sofa3c_non")] public void AlbumBackFromC() => Turn(sofa3b, sofa3c);
+    [Content("Album_sofa3b_non")] public void AlbumBackFromB() => Turn(sofa3a, sofa3b);
+    [Content("Album_sofa3a_non")] public void AlbumBackFromA() => Turn(sofa3, sofa3a);
 
     private void Turn(SceneObject? shown, SceneObject? hidden)
     {

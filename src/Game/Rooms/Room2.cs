@@ -13,8 +13,8 @@ public sealed partial class Room2 : RoomScript
     [Content] private SceneObject? reco2b;
     [Content] private SceneObject? item5;
     [Content] private SceneObject? item0;
-    [Content] private SceneObject? KuroSiro;
-    [Content] private SceneObject? SiroKuro;
+    [Content("KuroSiro")] private SceneObject? kuroSiro;
+    [Content("SiroKuro")] private SceneObject? siroKuro;
     [Content] private SceneObject? yuri2a;
     [Content] private SceneObject? item1;
     [Content] private SceneObject? gamen5;
@@ -33,10 +33,10 @@ public sealed partial class Room2 : RoomScript
         if (Got(5)) Destroy(item5);
         if (Got(0)) Destroy(item0);
         if (Got(1)) Destroy(item1);
-        Show(SiroKuro, false);
+        Show(siroKuro, false);
         // The view's name is recorded only after it is made: this still names the view being left,
         // so a countdown step that makes "yuri3" anew does not play the overlay again.
-        if (G.View == "yuri3") Show(KuroSiro, false);
+        if (G.View == "yuri3") Show(kuroSiro, false);
         if (G.TvOn) Destroy(yuri2a);
         Show(gamen5, G.TvOn && G.Countdown == 0);
         Show(gamen4, G.Countdown == 1);
@@ -83,10 +83,10 @@ public sealed partial class Room2 : RoomScript
     public void SitDown()
     {
         Sound(SoundEffect.RockingChair);
-        Show(SiroKuro, true);
+        Show(siroKuro, true);
     }
 
-    public void KuroShiroNon() => Show(KuroSiro, false);
+    public void KuroShiroNon() => Show(kuroSiro, false);
 
     /// <summary>
     /// One rock of the chair: with the television on the count moves one step (5, 4, 3, 2, 1, open),

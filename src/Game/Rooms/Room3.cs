@@ -38,7 +38,7 @@ public sealed partial class Room3 : RoomScript
     protected override void OnCreate()
     {
         base.OnCreate();
-        arrows.poa = "";
+        arrows.Clear();
         if (Used(3)) Destroy(room3a);
         if (G.TableButtonsOpen) Destroy(room3b);
         if (Used(7)) Destroy(room3c);
@@ -65,14 +65,13 @@ public sealed partial class Room3 : RoomScript
     {
         if (G.View != "hon6_2") return;
         After(1, MadoOff);
-        After(2, GotoHon6_3);
+        After(2, () => Routes?.GotoHon6_3());
     }
 
     private SceneObject?[] Books => new[] { hon3a, hon3b, hon3c, hon3d, hon3e, hon3f };
 
     public void MadoOff() => Show(hon6f, false);
 
-    public void GotoHon6_3() => Routes?.GotoHon6_3();
 
     // ---- items ----
 
@@ -187,25 +186,25 @@ public sealed partial class Room3 : RoomScript
 
     // ---- the six books ----
 
-    public void Hon3Look_a() => Look(hon3a, "1000");
-    public void Hon3Look_b() => Look(hon3b, "5");
-    public void Hon3Look_c() => Look(hon3c, "10");
-    public void Hon3Look_d() => Look(hon3d, "500");
-    public void Hon3Look_e() => Look(hon3e, "45");
-    public void Hon3Look_f() => Look(hon3f, "25");
+    [Content("Hon3Look_a")] public void LookAtBookA() => Look(hon3a, "1000");
+    [Content("Hon3Look_b")] public void LookAtBookB() => Look(hon3b, "5");
+    [Content("Hon3Look_c")] public void LookAtBookC() => Look(hon3c, "10");
+    [Content("Hon3Look_d")] public void LookAtBookD() => Look(hon3d, "500");
+    [Content("Hon3Look_e")] public void LookAtBookE() => Look(hon3e, "45");
+    [Content("Hon3Look_f")] public void LookAtBookF() => Look(hon3f, "25");
 
     /// <summary>A book taken out: its number stays in the message box until the books are put back.</summary>
     private void Look(SceneObject? book, string number)
     {
         Sound(SoundEffect.LightObject);
         Show(book, true);
-        message?.OnView2(number, number);
+        MessageBox?.OnView2(number, number);
     }
 
     public void Hon3LookOff()
     {
         Sound(SoundEffect.LightObject);
         foreach (var book in Books) Show(book, false);
-        message?.OnClose();
+        MessageBox?.OnClose();
     }
 }

@@ -25,7 +25,7 @@ public sealed partial class Room4 : RoomScript
     protected override void OnCreate()
     {
         base.OnCreate();
-        lockPoti4.poa = "";
+        lockPoti4.Clear();
         if (Used(24)) Destroy(room4a);
         if (Got(2)) Destroy(item2);
         if (Got(16)) Destroy(item16);
@@ -49,7 +49,7 @@ public sealed partial class Room4 : RoomScript
     /// <summary>Gets the item through the bar found anew, then removes its picture from the view.</summary>
     private void Take(int n, SceneObject? picture)
     {
-        item = Find("Item")?.GetBehaviour<ItemBar>();
+        Item = Find("Item")?.GetBehaviour<ItemBar>();
         GetItem(n);
         Destroy(picture);
     }

@@ -8,8 +8,13 @@ namespace Dasshutsu.Game;
 /// </summary>
 public abstract partial class RoomScript : Behaviour
 {
-    [Content] protected Message? message;
-    protected ItemBar? item;
+    [Content] private Message? message;
+
+    /// <summary>The item bar of the game scene.</summary>
+    protected ItemBar? Item { get; set; }
+
+    /// <summary>The message box: the content's, or the game scene's.</summary>
+    protected Message? MessageBox => message;
 
     protected GameRecord G => World.Record();
 
@@ -18,7 +23,7 @@ public abstract partial class RoomScript : Behaviour
 
     protected override void OnCreate()
     {
-        item = Find("Item")?.GetBehaviour<ItemBar>();
+        Item = Find("Item")?.GetBehaviour<ItemBar>();
         message ??= Find("Message")?.GetBehaviour<Message>();
     }
 
@@ -27,13 +32,13 @@ public abstract partial class RoomScript : Behaviour
 
     protected bool Used(int n) => G.IsUsed(n);
 
-    protected bool Selected(int n) => item != null && item.Selected == n;
+    protected bool Selected(int n) => Item != null && Item.Selected == n;
 
     protected void Sound(SoundEffect n) => World.Sound()?.PlaySE(n);
 
-    protected void GetItem(int n) => item?.OnGet(n);
+    protected void GetItem(int n) => Item?.OnGet(n);
 
-    protected void UseItem(int n) => item?.OnUse(n);
+    protected void UseItem(int n) => Item?.OnUse(n);
 
     /// <summary>A two-second message in the language of the moment.</summary>
     protected void Say(string jpn, string eng) => message?.OnView(2, jpn, eng);

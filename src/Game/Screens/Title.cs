@@ -10,33 +10,33 @@ namespace Dasshutsu.Game;
 public sealed partial class Title : Behaviour
 {
     [Content] private FadeOutScreen? fadeout;
-    [Content] private SceneObject? ContinueBtn;
-    [Content] private SceneObject? ActionMessage;
+    [Content("ContinueBtn")] private SceneObject? continueButton;
+    [Content("ActionMessage")] private SceneObject? overwriteQuestion;
 
     /// <summary>A saved game is recognised by the view it was saved at alone.</summary>
     private bool HasSavedGame => World.Store.GetString("presentScene") != "";
 
     protected override void OnCreate()
     {
-        if (!HasSavedGame && ContinueBtn.Alive()) ContinueBtn!.Hide();
-        if (ActionMessage.Alive()) ActionMessage!.Hide();
+        if (!HasSavedGame && continueButton.Alive()) continueButton!.Hide();
+        if (overwriteQuestion.Alive()) overwriteQuestion!.Hide();
     }
 
     public void OnStartBtn()
     {
         if (HasSavedGame)
         {
-            if (ActionMessage.Alive()) ActionMessage!.Show();
+            if (overwriteQuestion.Alive()) overwriteQuestion!.Show();
             return;
         }
         StartNewGame();
     }
 
-    public void ChoiceBtn_yes() => StartNewGame();
+    [Content("ChoiceBtn_yes")] public void OverwriteYes() => StartNewGame();
 
-    public void ChoiceBtn_no()
+    [Content("ChoiceBtn_no")] public void OverwriteNo()
     {
-        if (ActionMessage.Alive()) ActionMessage!.Hide();
+        if (overwriteQuestion.Alive()) overwriteQuestion!.Hide();
         World.Sound()?.PlaySE(SoundEffect.ButtonTap);
     }
 

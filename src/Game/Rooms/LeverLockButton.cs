@@ -6,7 +6,8 @@ namespace Dasshutsu.Game;
 /// The OK button of the slider lock. The lever flags start as for five levers at level 1; the lock
 /// opens when every lever is right and the bookshelf's lock is solved.
 /// </summary>
-public sealed class Slid_ok : Behaviour
+[Content("Slid_ok")]
+public sealed class LeverLockButton : Behaviour
 {
     private GameRecord G => World.Record();
 
