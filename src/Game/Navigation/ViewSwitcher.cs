@@ -17,7 +17,17 @@ public sealed partial class ViewSwitcher : Behaviour
 
     protected override void OnCreate() => stage = Find("stage");
 
-    protected override void OnFirstFrame() => OnMove(World.Record().View);
+    /// <summary>The view saved: a saved name that is no view of the house (a file edited by hand, say) continues at room1.</summary>
+    protected override void OnFirstFrame()
+    {
+        var view = World.Record().View;
+        if (!World.Resources.Exists("gameScenes/" + view))
+        {
+            World.Log.Error($"{view} : the saved view is not a view of the house; the game goes on at room1");
+            view = "room1";
+        }
+        OnMove(view);
+    }
 
     public void OnMove(string sceneName)
     {

@@ -107,19 +107,23 @@ public sealed class ViewSwitcherTests
         Assert.Equal(new[] { "first:tana1" }, CoreViewProbe.Seen.Where(s => s.StartsWith("first")));
     }
 
-    [Fact]
-    public void A_continued_game_whose_view_has_no_template_shows_nothing_logs_the_view_and_keeps_the_store()
+    [Theory]
+    [InlineData("gone_view")]
+    [InlineData("ROOM1")]
+    [InlineData("../scenes/Game")]
+    public void A_continued_game_whose_view_is_no_view_of_the_house_goes_on_at_room1_with_its_items(string saved)
     {
         var store = new MemoryStoreBackend();
-        store.Saved["presentScene"] = "gone_view";
+        store.Saved["presentScene"] = saved;
         store.Saved["status4"] = "got";
 
         var game = new TestGame("core", store: store).Run();
 
-        Assert.Null(game.Mover.Current);
-        Assert.Empty(game.World.Find("stage")!.Children);
-        Assert.Contains("gone_view : ゲームシーンのプレハブが見つかりません", game.ErrorsSince(0));
-        Assert.Equal(0, store.Writes);
+        Assert.Equal("room1", game.Mover.Current!.Name);
+        Assert.Equal("room1", game.G.View);
+        Assert.Equal(ItemStatus.Got, game.G.Items[4]);
+        Assert.Contains($"{saved} : the saved view is not a view of the house; the game goes on at room1", game.ErrorsSince(0));
+        Assert.Equal("room1", store.Saved["presentScene"]);
     }
 
     [Fact]
