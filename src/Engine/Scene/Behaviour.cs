@@ -45,6 +45,14 @@ public abstract class Behaviour
     /// <summary>Runs the action after some seconds (at the first frame whose time has come); the handle can cancel it.</summary>
     public DelayedCall After(float seconds, Action action) => World.Timers.After(this, seconds, action);
 
+    /// <summary>
+    /// The world time at which this behaviour has work of its own to do in a frame step, without any input
+    /// or call reaching it: <c>World.Time</c> while it animates, PositiveInfinity (the default) when it only
+    /// reacts to what happens. A behaviour that reads <see cref="DeltaTime"/> is seen to move without saying so;
+    /// delayed calls, routines and tweens count by themselves.
+    /// </summary>
+    protected internal virtual double WakeTime => double.PositiveInfinity;
+
     /// <summary>Cancels every pending delayed call of this behaviour.</summary>
     public void CancelDelayedCalls() => World.Timers.CancelAll(this);
 

@@ -13,9 +13,11 @@ public static class GameBoot
         var settings = GameSettings.For(library.ContentRoots, log);
         if (options.DataDir != null && options.Store == null) SaveVersion.SetAsideNewer(options.DataDir, log);
         var backend = options.Store ?? (options.DataDir != null ? new FileStoreBackend(options.DataDir, log) : new MemoryStoreBackend());
+        var store = new KeyValueStore(backend, log);
+        SavedProgress.Tidy(store, log);
         var world = new World(new WorldServices(
             library,
-            new KeyValueStore(backend),
+            store,
             new AudioSystem(options.Audio ?? new SilentAudioDevice()),
             log,
             options.Platform ?? new HeadlessPlatform(options.Language ?? System.Globalization.CultureInfo.CurrentUICulture.TwoLetterISOLanguageName),
@@ -25,16 +27,18 @@ public static class GameBoot
         if (options.AdSdk != null) world.Services.Set(options.AdSdk(world));
         world.LoadScene(options.FirstScene);
         if (options.FirstScene == "Game") ContinueSavedGame(world);
+        SaveNotice.Attach(world);
         return world;
     }
 
-    /// <summary>A library of the game's content: its behaviours, its sounds and the language of its conditions.</summary>
+    /// <summary>A library of the game's content: its behaviours, its sounds, the language of its conditions and its routes.</summary>
     public static ResourceLibrary Library(IReadOnlyList<string> contentRoots, GameLog log, Func<string, AudioClip?>? sounds = null)
     {
         var library = new ResourceLibrary(contentRoots, log);
         library.Types.Register(GeneratedBehaviours.All());
         library.AddClipSource(sounds ?? SoundBank.Make);
-        library.Conditions = new RecordConditions();
+        library.Conditions = new RecordConditions(view => library.Exists("gameScenes/" + view));
+        HouseRules.Register(library, log);
         return library;
     }
 
@@ -49,6 +53,29 @@ public static class GameBoot
         world.Record().ContinueSaved = true;
     }
 
-    /// <summary>The end of a run, as when the window closes: the store is saved.</summary>
-    public static void Shutdown(World world) => world.Store.Save();
+    /// <summary>
+    /// The end of a run, as when the window closes: the whole record is saved when a game is being
+    /// played (unless <paramref name="saveRecord"/> is false: after an unexpected error only what was
+    /// saved already is kept), and the store is made durable. Never throws: a save that fails is only logged.
+    /// </summary>
+    public static void Shutdown(World world, bool saveRecord = true)
+    {
+        try
+        {
+            if (saveRecord && IsPlaying(world)) world.Record().Save();
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            world.Log.Error($"the game record could not be saved at the end ({e.GetType().Name}: {e.Message})");
+        }
+        world.Store.Close();
+    }
+
+    /// <summary>
+    /// Whether the record holds a game in play: the game scene has shown a view, so the record was loaded
+    /// or reset before (saving earlier would write an unloaded record over the saved progress).
+    /// </summary>
+    private static bool IsPlaying(World world) =>
+        world.SceneName == "Game" && world.FindRecord() is { ContinueSaved: false } &&
+        world.AllObjects().Any(o => o.GetBehaviour<ViewSwitcher>() is { Current.IsAlive: true });
 }

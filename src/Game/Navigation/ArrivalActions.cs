@@ -1,104 +1,39 @@
+using System.Collections;
 using Dasshutsu.Engine;
 
 namespace Dasshutsu.Game;
 
 /// <summary>
-/// The arrival actions: some views play a short scene by themselves a moment after arrival. Before the
-/// view's first frame the script looks at the view name and schedules one delayed call, which plays a
-/// sound, changes the state and takes a route of the same view. The calls die with the view, so leaving
-/// it early cancels them.
+/// The arrival actions at work: some views play a short scene by themselves a moment after arrival.
+/// Before the view's first frame this looks up the view's arrival actions in <see cref="HouseRules"/>
+/// and starts, for each whose condition holds then, a wait of its delay followed by its steps. The waits
+/// die with the view, so leaving it early cancels them.
 /// </summary>
-public sealed partial class ArrivalActions : Behaviour
+public sealed class ArrivalActions : Behaviour
 {
-    /// <summary>Seconds before the clock opens on "tana3" and before the ending hands over on "ending".</summary>
-    [Content] private float speed = 1;
+    private int waiting;
 
-    /// <summary>The padlock on "tana6_6", removed when it falls off.</summary>
-    [Content] private SceneObject? tana6a;
-
-    /// <summary>The padlock of the shelf that falls on arrival.</summary>
-    public SceneObject? Padlock => tana6a;
-
-    private GameRecord G => World.Record();
-
-    private Routes? Routes => Owner.GetBehaviour<Routes>();
-
-    private void Sound(SoundEffect n) => World.Sound()?.PlaySE(n);
+    /// <summary>Whether an arrival action of this view is still waiting for its moment.</summary>
+    public bool IsWaiting => waiting > 0;
 
     protected override void OnFirstFrame()
     {
-        switch (G.View)
-        {
-            case "tana6_6":
-                After(1, NankinHazure);
-                After(1.5f, NankinOpen);
-                break;
-            case "tana3":
-                // ta3 is set only when the clock really opens; until then each arrival tries again.
-                if (!G.ClockOpened && G.ClockPartsFitted) After(speed, TokeiOpen);
-                break;
-            case "tana3_3": After(1, GakuOpen); break;
-            case "opener3a": After(1, Opener3b); break;
-            case "opener3b": After(1, Opener1); break;
-            case "cook2_2": After(1, Cook2_3); break;
-            case "cook6_3g": After(1, Cook6_1); break;
-            case "cook6_2a": After(0.1f, Cook6_3); break;
-            case "ending": After(speed, Endscene); break;
-        }
+        if (HouseRules.Of(World.Resources) is not { } rules || World.FindRecord() is not { } record) return;
+        foreach (var arrival in rules.ArrivingAt(record.View))
+            if (arrival.When == null || arrival.When(World)) StartRoutine(After(arrival));
     }
 
-    /// <summary>The padlock falls off.</summary>
-    public void NankinHazure()
+    private IEnumerator After(Arrival arrival)
     {
-        Sound(SoundEffect.FittedInPlace);
-        if (tana6a.Alive()) tana6a!.Destroy();
+        waiting++;
+        yield return new WaitSeconds(arrival.Delay);
+        waiting--;
+        Run(arrival);
     }
 
-    public void NankinOpen() => Routes?.GotoTana6();
-
-    /// <summary>The table clock swings open; the move to "tana3_1" saves <c>ta3</c>.</summary>
-    public void TokeiOpen()
+    /// <summary>Runs the steps of the arrival action now.</summary>
+    internal void Run(Arrival arrival)
     {
-        G.ClockOpened = true;
-        Routes?.GotoTana3_1();
-    }
-
-    public void GakuOpen()
-    {
-        Sound(SoundEffect.Opens);
-        Routes?.GotoTana2_1();
-    }
-
-    public void Opener3b() => Routes?.GotoOpener3b();
-
-    public void Opener1() => Routes?.GotoOpener1();
-
-    public void Cook2_3()
-    {
-        Sound(SoundEffect.KeyholeOpens);
-        Routes?.GotoCook2_3();
-    }
-
-    public void Cook6_1()
-    {
-        Sound(SoundEffect.Opens);
-        Routes?.GotoCook6_1();
-    }
-
-    public void Cook6_3()
-    {
-        Sound(SoundEffect.LockReleases);
-        Routes?.GotoCook6_3();
-    }
-
-    /// <summary>
-    /// The end of the game: the progress is stored at the first room's door, so that a continue after
-    /// the ending opens there, and the fade-out leads on to the ending scene.
-    /// </summary>
-    public void Endscene()
-    {
-        G.View = "room1_door1";
-        G.Save();
-        World.Find("FadeOut")?.GetBehaviour<FadeOutScreen>()?.OnStart();
+        foreach (var step in arrival.Steps) step.Run(this);
     }
 }

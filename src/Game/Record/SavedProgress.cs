@@ -39,6 +39,19 @@ public static class SavedProgress
 
     public static string StatusText(ItemStatus s) => s switch { ItemStatus.Got => "got", ItemStatus.Used => "used", _ => "" };
 
+    /// <summary>
+    /// Makes a store just read fit the game: keys that are none of the game's go (a key the game begins to
+    /// save must be one of <see cref="Keys"/>), and a saved game whose view could not be read continues at
+    /// room1 with everything else it kept (an empty view would hide the saved game).
+    /// </summary>
+    public static void Tidy(KeyValueStore store, GameLog log)
+    {
+        store.KeepOnly(KeyNames);
+        if (!store.DamagedKeys.Contains("presentScene") || store.HasKey("presentScene")) return;
+        store.SetString("presentScene", "room1");
+        log.Info("the saved view could not be read; the saved game continues at room1");
+    }
+
     /// <summary>"got" and "used" as written; any other text that is not empty counts as taken.</summary>
     public static ItemStatus ParseStatus(string text) => text switch
     {

@@ -26,16 +26,8 @@ public sealed class LeverLockButton : Behaviour
         {
             G.LeverLockOpen = true;
             World.Sound()?.PlaySE(SoundEffect.Opens);
-            Routes()?.GotoReco3();
+            Routes.Of(this)?.Take("GotoReco3", this);
         }
         else World.Sound()?.PlaySE(SoundEffect.DialClick);
-    }
-
-    /// <summary>The route table of the lock's view: on this object or the nearest one above it.</summary>
-    private Routes? Routes()
-    {
-        for (var o = Owner; o != null; o = o.Parent)
-            if (o.GetBehaviour<Routes>() is { } routes) return routes;
-        return null;
     }
 }

@@ -25,7 +25,7 @@ public sealed partial class RingToss : Behaviour
     public void Nagewa5()
     {
         Ring(nagewa5);
-        Owner.GetBehaviour<Routes>()?.GotoBack5();
+        Routes.Of(this)?.Take("GotoBack5", this);
     }
 
     public void NageruSe() => World.Sound()?.PlaySE(SoundEffect.RingThrown);

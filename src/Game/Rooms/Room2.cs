@@ -77,7 +77,7 @@ public sealed partial class Room2 : RoomScript
         if (!Selected(8)) return;
         Sound(SoundEffect.Placed);
         UseItem(8);
-        Routes?.GotoReco4();
+        TakeRoute("GotoReco4");
     }
 
     public void SitDown()
@@ -96,7 +96,7 @@ public sealed partial class Room2 : RoomScript
     {
         Sound(SoundEffect.RockingChair);
         if (G.TvOn) CountDown();
-        Routes?.GotoYuri3();
+        TakeRoute("GotoYuri3");
     }
 
     /// <summary>One more step of the countdown; the fifth (and any after it) ends it.</summary>

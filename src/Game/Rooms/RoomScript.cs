@@ -18,8 +18,8 @@ public abstract partial class RoomScript : Behaviour
 
     protected GameRecord G => World.Record();
 
-    /// <summary>The route table on this script's own object.</summary>
-    protected Routes? Routes => Owner.GetBehaviour<Routes>();
+    /// <summary>Takes a route of this script's view by its name; the route table's exits list the handlers that do.</summary>
+    protected void TakeRoute(string route) => Routes.Of(this)?.Take(route, this);
 
     protected override void OnCreate()
     {

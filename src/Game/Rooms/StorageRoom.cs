@@ -69,7 +69,7 @@ public sealed partial class StorageRoom : RoomScript
     {
         GetItem(21);
         Destroy(item21);
-        Routes?.GotoBack4_3();
+        TakeRoute("GotoBack4_3");
     }
 
     public void OnGetItem20()
@@ -90,9 +90,9 @@ public sealed partial class StorageRoom : RoomScript
         if (Selected(20))
         {
             UseItem(20);
-            Routes?.GotoBack5_1();
+            TakeRoute("GotoBack5_1");
         }
-        else if (Used(20)) Routes?.GotoBack5_2();
+        else if (Used(20)) TakeRoute("GotoBack5_2");
     }
 
     /// <summary>The wall can be cut with item 12 once the rings have been thrown.</summary>
@@ -101,14 +101,14 @@ public sealed partial class StorageRoom : RoomScript
         if (!Used(20) || !Selected(12)) return;
         Sound(SoundEffect.FittedInPlace);
         UseItem(12);
-        Routes?.GotoBack4_1();
+        TakeRoute("GotoBack4_1");
     }
 
     public void KabeBtnOn()
     {
         G.WallButtonPressed = true;
         Sound(SoundEffect.SmallClick);
-        Routes?.GotoBack4_3a();
+        TakeRoute("GotoBack4_3a");
     }
 
     public void Gaku1() => ShowFrame(gaku1);
@@ -139,7 +139,7 @@ public sealed partial class StorageRoom : RoomScript
         {
             Sound(SoundEffect.Opens);
             G.StorageDialOpen = true;
-            Routes?.GotoBack3_1();
+            TakeRoute("GotoBack3_1");
         }
         else Sound(SoundEffect.DialClick);
     }
@@ -163,7 +163,7 @@ public sealed partial class StorageRoom : RoomScript
         Show(Picture(k), on != SwitchStart[k - 1]);
         if (!on || !switches.All(s => s)) return;
         G.SwitchPanelSolved = true;
-        Routes?.GotoBack4_5();
+        TakeRoute("GotoBack4_5");
     }
 
     private ref bool Position(int k) => ref switches[k - 1];
