@@ -65,7 +65,7 @@ public sealed partial class ItemBar : Behaviour
         if (G.ContinueSaved)
         {
             G.Load();
-            CreateItemlist();
+            ShowSlots();
         }
         else Format();
     }
@@ -75,20 +75,20 @@ public sealed partial class ItemBar : Behaviour
         for (var i = 0; i < G.Items.Length; i++) G.Items[i] = ItemStatus.Empty;
         for (var i = 0; i < G.Slots.Length; i++) G.Slots[i] = -1;
         G.Reset();
-        CreateItemlist();
+        ShowSlots();
     }
 
-    private void CreateItemlist()
+    private void ShowSlots()
     {
         for (var i = 0; i < totalIcons; i++)
         {
             if (G.Slots[i] == -1) list[i]?.Hide();
             else SetIcon(i, "icon" + G.Slots[i]);
         }
-        Individual();
+        ShowAlternatePictures();
     }
 
-    private void Individual()
+    private void ShowAlternatePictures()
     {
         if (G.Item14Alternate) OnChangeIconImage(14, "icon14a");
     }
@@ -145,7 +145,7 @@ public sealed partial class ItemBar : Behaviour
             SetIcon(slot, "icon" + itemNumber);
             list[slot]?.Show();
         }
-        Individual();
+        ShowAlternatePictures();
         return true;
     }
 
