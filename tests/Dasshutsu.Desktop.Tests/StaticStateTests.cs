@@ -21,15 +21,43 @@ public sealed class StaticStateTests
     [Fact]
     public void Every_static_field_of_the_program_is_a_constant_or_readonly_and_immutable()
     {
-        var found = Program.SelectMany(a => a.GetTypes())
-            .Where(t => !IsCompilerMade(t))
-            .SelectMany(t => t.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-            .Where(f => !f.IsLiteral && !IsCompilerMade(f) && !(f.IsInitOnly && new Immutability().Of(f.FieldType)))
-            .Select(f => $"{f.DeclaringType!.FullName}.{f.Name} ({(f.IsInitOnly ? "readonly " : "")}{f.FieldType.Name})")
-            .Order(StringComparer.Ordinal)
-            .ToList();
+        var found = StateIn(Program.SelectMany(a => a.GetTypes()));
         Assert.True(found.Count == 0, "class-wide state: " + string.Join(", ", found));
     }
+
+    /// <summary>Kinds of class-wide state the scan must see, and kinds it must let through.</summary>
+    private static class Samples
+    {
+        public static class AutoProperty { public static int Count { get; set; } }
+        public static class Event { public static event Action? Happened; public static void Raise() => Happened?.Invoke(); }
+        public static class ReadonlyList { public static readonly List<string> Names = new(); }
+        public static class PlainField { public static string Name = ""; }
+        public static class Fine
+        {
+            public const int Limit = 3;
+            public static readonly ImmutableArray<string> Names = ["a"];
+            public static int Twice(int n) => Lambda(n);
+            private static readonly Func<int, int> Lambda = n => 2 * n;
+            public static string Label { get; } = "x";
+        }
+    }
+
+    [Theory]
+    [InlineData(typeof(Samples.AutoProperty), true)]
+    [InlineData(typeof(Samples.Event), true)]
+    [InlineData(typeof(Samples.ReadonlyList), true)]
+    [InlineData(typeof(Samples.PlainField), true)]
+    [InlineData(typeof(Samples.Fine), false)]
+    public void The_scan_finds_state_behind_properties_events_and_readonly_fields(Type type, bool found) =>
+        Assert.Equal(found, StateIn(new[] { type }.Concat(type.GetNestedTypes(BindingFlags.NonPublic))).Count > 0);
+
+    private static List<string> StateIn(IEnumerable<Type> types) => types
+        .Where(t => !IsCompilerMade(t))
+        .SelectMany(t => t.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+        .Where(f => !f.IsLiteral && !(f.IsInitOnly && new Immutability().Of(f.FieldType)))
+        .Select(f => $"{f.DeclaringType!.FullName}.{f.Name} ({(f.IsInitOnly ? "readonly " : "")}{f.FieldType.Name})")
+        .Order(StringComparer.Ordinal)
+        .ToList();
 
     public static TheoryData<Type, bool> Kinds => new()
     {
@@ -59,8 +87,9 @@ public sealed class StaticStateTests
     public void The_scan_tells_immutable_kinds_from_mutable_ones(Type type, bool immutable) =>
         Assert.Equal(immutable, new Immutability().Of(type));
 
-    private static bool IsCompilerMade(MemberInfo m) =>
-        m.Name.Contains('<') || m.IsDefined(typeof(CompilerGeneratedAttribute), false);
+    /// <summary>A type the compiler made (the cache of a lambda, a closure, a file-local type): its fields are not the program's own.</summary>
+    private static bool IsCompilerMade(Type t) =>
+        t.Name.Contains('<') || t.IsDefined(typeof(CompilerGeneratedAttribute), false);
 
     /// <summary>Whether values of a type can change once made: only sealed kinds whose every field is readonly and immutable cannot.</summary>
     private sealed class Immutability
