@@ -23,6 +23,8 @@ public static class DesktopApp
             return ExitCodes.Ok;
         }
 
+        if (options.ExportSoundsDir != null) return ExportSounds(options.ExportSoundsDir, stdout, stderr);
+
         PlayScript? script = null;
         if (options.PlayFile != null && (script = ReadScript(options.PlayFile, stderr)) == null) return ExitCodes.Usage;
 
@@ -71,6 +73,23 @@ public static class DesktopApp
         }
         stdout.WriteLine($"{options.PlayFile}: every line held");
         return ExitCodes.Ok;
+    }
+
+    /// <summary>Renders every sound into the folder; needs no display and no sound device.</summary>
+    private static int ExportSounds(string dir, TextWriter stdout, TextWriter stderr)
+    {
+        try
+        {
+            Directory.CreateDirectory(dir);
+            var files = SoundBank.Export(new GameOptions().ContentRoot, dir);
+            stdout.WriteLine($"{files.Count} sounds written to {Path.GetFullPath(dir)}");
+            return ExitCodes.Ok;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            stderr.WriteLine($"dasshutsu: the sounds cannot be written to {dir}: {e.Message}");
+            return ExitCodes.Failed;
+        }
     }
 
     private static PlayScript? ReadScript(string file, TextWriter stderr)

@@ -46,6 +46,8 @@ public sealed class GameWindow
         Raylib.InitAudioDevice();
         RaylibAudioDevice? sound = Raylib.IsAudioDeviceReady() ? new RaylibAudioDevice() : null;
         if (sound == null) log.Info("no sound device could be opened: the game plays without sound");
+        // The sounds come from the data folder's cache, or are rendered, while the game starts silently.
+        var sounds = sound == null ? null : new SoundBank();
 
         var fonts = new FontSet();
         if (!fonts.HasJapanese) log.Info("no font with Japanese was found (install one, e.g. fonts-noto-cjk): Japanese texts cannot be drawn");
@@ -58,8 +60,10 @@ public sealed class GameWindow
             Language = options.Language,
             Platform = new SystemPlatform(log, options.Language),
             Audio = sound ?? (IAudioDevice)new SilentAudioDevice(),
+            Sounds = sounds,
             CatchScriptErrors = true,
         };
+        sounds?.ReadyInBackground(gameOptions.ContentRoot, dataDir);
         var host = new WindowPlayHost(gameOptions, log, () => { sound?.StopAll(); pointer.Reset(); });
         using var stop = new CancellationTokenSource();
         PicturePreparer.Start(host.World.Resources.ContentRoots, pictures, stop.Token);
@@ -70,7 +74,7 @@ public sealed class GameWindow
         Console.CancelKeyPress += interrupt;
         try
         {
-            return Loop(host, runner, renderer, pointer);
+            return Loop(host, runner, renderer, pointer, sounds);
         }
         finally
         {
@@ -84,7 +88,7 @@ public sealed class GameWindow
         }
     }
 
-    private int Loop(WindowPlayHost host, PlayRunner? runner, SceneRenderer renderer, PointerInput pointer)
+    private int Loop(WindowPlayHost host, PlayRunner? runner, SceneRenderer renderer, PointerInput pointer, SoundBank? sounds)
     {
         var gate = new RedrawGate();
         while (!quit && !Raylib.WindowShouldClose())
@@ -103,6 +107,7 @@ public sealed class GameWindow
                 finished = runner.Finished;
             }
             if (!finished) host.World.Step(dt);
+            sounds?.ReportTo(log);
             var world = host.World;
 
             var box = Letterbox.Fit(w, h);

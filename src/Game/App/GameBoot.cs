@@ -12,7 +12,7 @@ public static class GameBoot
         var library = new ResourceLibrary(options.ExtraContent.Append(options.ContentRoot).ToList(), log);
         library.Types.Register(typeof(GameBoot).Assembly);
         foreach (var a in options.ExtraTypes) library.Types.Register(a);
-        library.AddClipSource(SoundBank.Make);
+        library.AddClipSource(options.Sounds is { } sounds ? sounds.Clip : SoundBank.Make);
         library.Conditions = new RecordConditions();
         var backend = options.Store ?? (options.DataDir != null ? new FileStoreBackend(options.DataDir, log) : new MemoryStoreBackend());
         var world = new World(new WorldServices(

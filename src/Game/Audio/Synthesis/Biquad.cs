@@ -42,7 +42,7 @@ public struct Biquad
         var f = Design(kind, hz.At(0), q, wave.Rate, gainDb);
         for (var i = 0; i < wave.Length; i++)
         {
-            if (i % SweepStep == 0 && i > 0)
+            if (hz.Constant == null && i % SweepStep == 0 && i > 0)
             {
                 var w = 2 * Math.PI * Math.Clamp(hz.At(wave.TimeOf(i)), 1, wave.Rate * 0.49) / wave.Rate;
                 f.Set(kind, Math.Cos(w), Math.Sin(w) / (2 * q), Math.Pow(10, gainDb / 40));

@@ -1,14 +1,17 @@
 namespace Dasshutsu.Game.Synthesis;
 
 /// <summary>A value over time (seconds): a loudness curve, a pitch glide, a filter sweep.</summary>
-public sealed class Envelope(Func<double, double> at)
+public sealed class Envelope(Func<double, double> at, double? constant = null)
 {
     /// <summary>How many time constants an exponential decay takes to fall by 60 dB.</summary>
     private const double SixtyDb = 6.907755;
 
     public double At(double t) => at(t);
 
-    public static implicit operator Envelope(double value) => new(_ => value);
+    /// <summary>The value when it never changes, which lets a loop skip asking for it at every sample.</summary>
+    public double? Constant { get; } = constant;
+
+    public static implicit operator Envelope(double value) => new(_ => value, value);
 
     public static Envelope operator *(Envelope a, Envelope b) => new(t => a.At(t) * b.At(t));
     public static Envelope operator *(Envelope a, double k) => new(t => a.At(t) * k);

@@ -49,13 +49,13 @@ public static class Loudness
         var k = KWeighted(samples, rate);
         var block = (int)(BlockSeconds * rate);
         var step = block / 4;
+        // The sum of squares of every quarter block, then each block as four quarters.
+        var quarters = new double[k.Length / step];
+        for (var q = 0; q < quarters.Length; q++)
+            for (var i = q * step; i < (q + 1) * step; i++) quarters[q] += k[i] * k[i];
         var powers = new List<double>();
-        for (var start = 0; start + block <= k.Length; start += step)
-        {
-            double sum = 0;
-            for (var i = start; i < start + block; i++) sum += k[i] * k[i];
-            powers.Add(sum / block);
-        }
+        for (var q = 0; q + 4 <= quarters.Length; q++)
+            powers.Add((quarters[q] + quarters[q + 1] + quarters[q + 2] + quarters[q + 3]) / (4 * step));
         var loud = powers.Where(p => ToLufs(p) > AbsoluteGate).ToList();
         if (loud.Count == 0) return double.NegativeInfinity;
         var gate = ToLufs(loud.Average()) + RelativeGate;

@@ -24,6 +24,9 @@ public sealed record Material(double[] Ratios, double[] Levels, double[] Rings)
 /// <summary>Modal synthesis: a bank of resonators, one a mode of the body, excited by a strike or any other wave.</summary>
 public static class Modal
 {
+    /// <summary>Modes above this are left out: they add only hiss on a small speaker and sting on a large one.</summary>
+    public const double HighestHz = 16000;
+
     /// <summary>
     /// The body's answer to <paramref name="excitation"/>, its lowest mode at <paramref name="hz"/>;
     /// <paramref name="ring"/> stretches every ring time, <paramref name="tilt"/> below 1 darkens the upper modes.
@@ -35,7 +38,7 @@ public static class Modal
         for (var k = 0; k < m.Ratios.Length; k++)
         {
             var f = hz * m.Ratios[k];
-            if (f >= rate * 0.45) break;
+            if (f >= Math.Min(rate * 0.45, HighestHz)) break;
             var theta = 2 * Math.PI * f / rate;
             var r = Math.Exp(-6.907755 / (m.Rings[k] * ring * rate));
             double c1 = 2 * r * Math.Cos(theta), c2 = -r * r, g = m.Levels[k] * Math.Pow(tilt, k) * Math.Sin(theta);

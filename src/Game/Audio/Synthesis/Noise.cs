@@ -30,6 +30,22 @@ public static class Noise
         return w;
     }
 
+    /// <summary>
+    /// A value that wanders at random between -1 and 1, a new goal <paramref name="hz"/> times a second,
+    /// joined smoothly: the unevenness of a hand, the glug of a stream, the grain of rubbed wood.
+    /// </summary>
+    public static Wave Wander(int rate, double seconds, double hz, Rng rng)
+    {
+        var w = new Wave(rate, seconds);
+        double from = rng.Bipolar(), to = rng.Bipolar(), phase = 0, step = hz / rate;
+        for (var i = 0; i < w.Length; i++)
+        {
+            w.Data[i] = (float)(from + (to - from) * (0.5 - 0.5 * Math.Cos(Math.PI * phase)));
+            if ((phase += step) >= 1) { phase -= 1; from = to; to = rng.Bipolar(); }
+        }
+        return w;
+    }
+
     /// <summary>Random clicks of random height and sign, <paramref name="perSecond"/> of them a second on average.</summary>
     public static Wave Dust(int rate, double seconds, Envelope perSecond, Rng rng)
     {

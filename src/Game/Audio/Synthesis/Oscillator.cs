@@ -6,8 +6,39 @@ namespace Dasshutsu.Game.Synthesis;
 /// </summary>
 public static class Oscillator
 {
-    public static Wave Sine(int rate, double seconds, Envelope hz, double phase = 0) =>
-        Run(rate, seconds, hz, phase, (p, _) => Math.Sin(2 * Math.PI * p));
+    public static Wave Sine(int rate, double seconds, Envelope hz, double phase = 0)
+    {
+        if (hz.Constant is not { } f) return Run(rate, seconds, hz, phase, (p, _) => Math.Sin(2 * Math.PI * p));
+        // A fixed pitch turns a phasor by the same angle every sample.
+        var w = new Wave(rate, seconds);
+        double step = 2 * Math.PI * f / rate, c = Math.Cos(step), s = Math.Sin(step);
+        double x = Math.Cos(2 * Math.PI * phase), y = Math.Sin(2 * Math.PI * phase);
+        for (var i = 0; i < w.Length; i++)
+        {
+            w.Data[i] = (float)y;
+            (x, y) = (x * c - y * s, x * s + y * c);
+        }
+        return w;
+    }
+
+    /// <summary>Saws of fixed pitches, each from its own phase, summed in one pass: the voices of a pad.</summary>
+    public static Wave Saws(int rate, double seconds, IReadOnlyList<double> hz, IReadOnlyList<double> phases)
+    {
+        var w = new Wave(rate, seconds);
+        var dt = hz.Select(f => Math.Clamp(f / rate, 0, 0.5)).ToArray();
+        var p = phases.Select(q => q - Math.Floor(q)).ToArray();
+        for (var i = 0; i < w.Length; i++)
+        {
+            double sum = 0;
+            for (var k = 0; k < dt.Length; k++)
+            {
+                sum += 2 * p[k] - 1 - Blep(p[k], dt[k]);
+                if ((p[k] += dt[k]) >= 1) p[k] -= 1;
+            }
+            w.Data[i] = (float)sum;
+        }
+        return w;
+    }
 
     public static Wave Triangle(int rate, double seconds, Envelope hz) =>
         Run(rate, seconds, hz, 0, (p, _) => 1 - 4 * Math.Abs(p - 0.5));
@@ -40,9 +71,10 @@ public static class Oscillator
     {
         var w = new Wave(rate, seconds);
         var p = phase - Math.Floor(phase);
+        var fixedDt = hz.Constant is { } f ? Math.Clamp(f / rate, 0, 0.5) : -1;
         for (var i = 0; i < w.Length; i++)
         {
-            var dt = Math.Min(0.5, Math.Max(0, hz.At(w.TimeOf(i)) / rate));
+            var dt = fixedDt >= 0 ? fixedDt : Math.Clamp(hz.At(w.TimeOf(i)) / rate, 0, 0.5);
             w.Data[i] = (float)shape(p, dt);
             p += dt;
             if (p >= 1) p -= 1;

@@ -63,13 +63,14 @@ public sealed class Reverb
     }
 
     /// <summary>
-    /// The room's sound of a loop played over and over: the loop goes through the room twice and the second
-    /// pass is kept, so that the tail of its end sounds into its start.
+    /// The room's sound of a loop played over and over: the room first hears the loop's end, then the
+    /// loop is kept, so that the tail of its end sounds into its start. Ten seconds of the end are more
+    /// than any room here remembers.
     /// </summary>
     public static float[] OfLoop(float[] loop, int rate, double size, double damping)
     {
         var room = new Reverb(rate, size, damping);
-        foreach (var s in loop) room.Process(s);
+        for (var i = Math.Max(0, loop.Length - 10 * rate); i < loop.Length; i++) room.Process(loop[i]);
         var wet = new float[loop.Length];
         for (var i = 0; i < loop.Length; i++) wet[i] = (float)room.Process(loop[i]);
         return wet;

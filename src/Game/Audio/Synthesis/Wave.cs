@@ -45,6 +45,13 @@ public sealed class Wave
         return this;
     }
 
+    /// <summary>Multiplies the wave by another, sample by sample (where the other is shorter, by 0).</summary>
+    public Wave Times(Wave other)
+    {
+        for (var i = 0; i < Data.Length; i++) Data[i] *= i < other.Length ? other.Data[i] : 0;
+        return this;
+    }
+
     public Wave Gain(double gain)
     {
         for (var i = 0; i < Data.Length; i++) Data[i] = (float)(Data[i] * gain);
