@@ -19,8 +19,7 @@ public class RasterizeBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        var library = new ResourceLibrary(new[] { ViewFixtures.Folder }, new GameLog());
-        library.Types.Register(typeof(Dasshutsu.Game.GameBoot).Assembly);
+        var library = Dasshutsu.Game.GameBoot.Library(new[] { ViewFixtures.Folder }, new GameLog());
         var t = library.LoadTemplate("gameScenes/benchA") ?? throw new InvalidOperationException("no sample view");
         pictures = t.Root.SelfAndDescendants().Select(n => n.Picture).OfType<PictureRef>().ToList();
         prepared = new PictureRasterizer();

@@ -81,7 +81,7 @@ public sealed class PictureRasterizerTests
         var r = new PictureRasterizer();
         var count = PicturePreparer.Run(new[] { content }, r, CancellationToken.None);
         Assert.True(count > 0);
-        var library = new ResourceLibrary(content, new GameLog());
+        var library = Dasshutsu.Game.GameBoot.Library(new[] { content }, new GameLog());
         foreach (var path in library.List("ui"))
         {
             var image = r.Rasterize(library.LoadPicture(path)!, 1.5f);

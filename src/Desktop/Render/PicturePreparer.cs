@@ -33,9 +33,7 @@ public static class PicturePreparer
     public static int Run(IReadOnlyList<string> contentRoots, PictureRasterizer rasterizer, CancellationToken stop)
     {
         // A library of its own: the game's library belongs to the main thread.
-        var library = new ResourceLibrary(contentRoots, new GameLog());
-        library.Types.Register(typeof(GameBoot).Assembly);
-        library.AddClipSource(path => new AudioClip(path, Array.Empty<float>(), SoundBank.Rate));
+        var library = GameBoot.Library(contentRoots, new GameLog(), path => new AudioClip(path, Array.Empty<float>(), SoundBank.Rate));
         var count = 0;
         foreach (var folder in PictureFolders)
             foreach (var path in library.List(folder))

@@ -117,6 +117,11 @@ public sealed class GameWindow
             int? exit = null;
             var shotDue = options.ScreenshotFile != null && (runner != null ? finished : world.Time >= ShotAfterSeconds);
             if (shotDue) exit = TakeScreenshot(options.ScreenshotFile!);
+            if (host.PendingScreenshot is { } asked)
+            {
+                host.PendingScreenshot = null;
+                if (TakeScreenshot(asked) != ExitCodes.Ok) exit = ExitCodes.Failed;
+            }
             Raylib.EndDrawing();
 
             if (finished) exit = Math.Max(exit ?? 0, ScriptResult(runner!));

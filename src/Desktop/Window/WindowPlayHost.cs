@@ -8,6 +8,11 @@ public sealed class WindowPlayHost(GameOptions options, GameLog log, Action? onR
 {
     public World World { get; private set; } = GameBoot.Start(options, log);
 
+    /// <summary>The screenshot a script asked for, to be written once the frame is drawn.</summary>
+    public string? PendingScreenshot { get; set; }
+
+    public void Screenshot(string file) => PendingScreenshot = file;
+
     public void Restart()
     {
         GameBoot.Shutdown(World);

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using System.Reflection;
 
 namespace Dasshutsu.Engine;
 
@@ -47,12 +46,12 @@ public sealed class TimedCalls : Behaviour
         var type = World.Resources.Types.Find(behaviourName);
         Behaviour? target = null;
         for (var o = Owner; o != null && target == null && type != null; o = o.Parent) target = o.GetBehaviour(type);
-        var m = type?.GetMethod(methodName, BindingFlags.Instance | BindingFlags.Public, Type.EmptyTypes);
-        if (target == null || m == null)
+        var op = type == null ? null : World.Resources.Types.FindOperation(type, methodName, 0);
+        if (target == null || op == null)
         {
             World.Log.Error($"timeline of '{Owner.Name}': nothing to call for {behaviourName}.{methodName}");
             return;
         }
-        World.RunScript(() => m.Invoke(target, null), target, methodName);
+        World.RunScript(() => op.Run(target, null), target, methodName);
     }
 }

@@ -104,6 +104,6 @@ internal static class Instantiator
             world.Log.Error($"{setup}: no {setup.BehaviourType.Name} to call on '{setup.SceneObject ?? o.Name}'");
             return null;
         }
-        return new MethodBinding(target, setup.Method, setup.Argument?.Evaluate(world, map), setup.ArgumentText);
+        return new MethodBinding(target, setup.Operation, setup.Argument?.Evaluate(world, map), setup.ArgumentText);
     }
 }

@@ -234,8 +234,7 @@ public static partial class SvgTemplateReader
         var sceneObject = m.Groups["obj"].Success ? m.Groups["obj"].Value : null;
         var argText = m.Groups["arg"].Success ? m.Groups["arg"].Value.Trim() : null;
         var wanted = argText == null ? 0 : 1;
-        var method = type.GetMethods(BindingFlags.Instance | BindingFlags.Public)
-            .FirstOrDefault(x => x.Name == m.Groups["method"].Value && x.GetParameters().Length == wanted)
+        var operation = lib.Types.FindOperation(type, m.Groups["method"].Value, wanted)
             ?? throw new FormatException($"{typeName} has no public method {m.Groups["method"].Value} with {wanted} argument(s)");
         if (sceneObject == null)
         {
@@ -246,12 +245,12 @@ public static partial class SvgTemplateReader
         FieldValue? arg = null;
         if (argText != null)
         {
-            var pType = method.GetParameters()[0].ParameterType;
+            var pType = operation.ArgumentType!;
             var raw = argText.Length >= 2 && argText[0] == '\'' && argText[^1] == '\'' ? argText[1..^1] : argText;
             arg = FieldValue.Parse(pType, raw, node, root, lib);
             argText = raw;
         }
-        return new BindingSetup(sceneObject, type, method, arg, argText);
+        return new BindingSetup(sceneObject, type, operation, arg, argText);
     }
 
     private static T Attempt<T>(string file, XElement e, Func<T> f)

@@ -1,26 +1,15 @@
-using System.Reflection;
-
 namespace Dasshutsu.Engine;
 
-/// <summary>A public method of a behaviour with the argument the content bound to it.</summary>
-public sealed class MethodBinding
+/// <summary>An operation of a behaviour with the argument the content bound to it.</summary>
+public sealed class MethodBinding(Behaviour target, Operation operation, object? argument, string? argumentText)
 {
-    private readonly MethodInfo method;
+    public Behaviour Target { get; } = target;
+    public Operation Operation { get; } = operation;
+    public string MethodName => Operation.Name;
+    public object? Argument { get; } = argument;
 
-    public MethodBinding(Behaviour target, MethodInfo method, object? argument, string? argumentText)
-    {
-        Target = target;
-        this.method = method;
-        Argument = argument;
-        ArgumentText = argumentText;
-    }
-
-    public Behaviour Target { get; }
-    public string MethodName => method.Name;
-    public object? Argument { get; }
-
-    /// <summary>The argument as the content wrote it, or null when the method takes none.</summary>
-    public string? ArgumentText { get; }
+    /// <summary>The argument as the content wrote it, or null when the operation takes none.</summary>
+    public string? ArgumentText { get; } = argumentText;
 
     public void Invoke(World world)
     {
@@ -29,8 +18,7 @@ public sealed class MethodBinding
             world.Log.Error($"{MethodName}: its behaviour no longer exists");
             return;
         }
-        var args = method.GetParameters().Length == 0 ? Array.Empty<object?>() : new[] { Argument };
-        world.RunScript(() => method.Invoke(Target, args), Target, MethodName);
+        world.RunScript(() => Operation.Run(Target, Argument), Target, MethodName);
     }
 
     public override string ToString() =>

@@ -9,11 +9,8 @@ public static class GameBoot
     {
         ResetSingletons();
         log ??= new GameLog();
-        var library = new ResourceLibrary(options.ExtraContent.Append(options.ContentRoot).ToList(), log);
-        library.Types.Register(typeof(GameBoot).Assembly);
+        var library = Library(options.ExtraContent.Append(options.ContentRoot).ToList(), log, options.Sounds is { } sounds ? sounds.Clip : null);
         foreach (var a in options.ExtraTypes) library.Types.Register(a);
-        library.AddClipSource(options.Sounds is { } sounds ? sounds.Clip : SoundBank.Make);
-        library.Conditions = new RecordConditions();
         var backend = options.Store ?? (options.DataDir != null ? new FileStoreBackend(options.DataDir, log) : new MemoryStoreBackend());
         var world = new World(new WorldServices(
             library,
@@ -25,6 +22,16 @@ public static class GameBoot
         world.LoadScene(options.FirstScene);
         if (options.FirstScene == "Game") ContinueSavedGame(world);
         return world;
+    }
+
+    /// <summary>A library of the game's content: its behaviours, its sounds and the language of its conditions.</summary>
+    public static ResourceLibrary Library(IReadOnlyList<string> contentRoots, GameLog log, Func<string, AudioClip?>? sounds = null)
+    {
+        var library = new ResourceLibrary(contentRoots, log);
+        library.Types.Register(typeof(GameBoot).Assembly);
+        library.AddClipSource(sounds ?? SoundBank.Make);
+        library.Conditions = new RecordConditions();
+        return library;
     }
 
     /// <summary>

@@ -19,6 +19,8 @@ public sealed class HeadlessPlayHost : IPlayHost
     public World World { get; private set; }
     public GameLog Log => log;
 
+    public void Screenshot(string file) => log.Info($"screenshot {file} skipped: a headless run draws nothing");
+
     public void Restart()
     {
         GameBoot.Shutdown(World);

@@ -9,4 +9,7 @@ public interface IPlayHost
 
     /// <summary>Closes the program as the window's close would, and starts it again on the same data.</summary>
     void Restart();
+
+    /// <summary>Writes a picture of what is shown after this frame to the PNG file; without a window there is none to take.</summary>
+    void Screenshot(string file);
 }

@@ -99,6 +99,9 @@ public sealed class PlayRunner(PlayScript script, IPlayHost host)
             case "slider": MoveSlider(a[0], Number(a[1])); break;
             case "give": Bar.OnGet(Int(a[0])); break;
             case "restart": host.Restart(); break;
+            case "goto": Goto(a[0]); break;
+            case "set": G.SetFlag(a[0], a[1] == "true"); break;
+            case "screenshot": host.Screenshot(a[0]); break;
             case "expect": Expect(a); break;
         }
     }
@@ -121,6 +124,14 @@ public sealed class PlayRunner(PlayScript script, IPlayHost host)
         if (hit != target)
             throw new PlayFailure($"expected to click {Describe(target)}, found it covered by {(hit == null ? "nothing that takes taps" : Describe(hit))}");
         World.Tap(box.CenterX, box.CenterY);
+    }
+
+    /// <summary>Shows a view directly, as if a route had led there: for setting up a state and for pictures.</summary>
+    private void Goto(string view)
+    {
+        if (!World.Resources.Exists("gameScenes/" + view)) throw new PlayFailure($"expected a view named {view}, found none");
+        var switcher = World.Find("Move")?.GetBehaviour<ViewSwitcher>() ?? throw new PlayFailure("expected the view switcher, found none");
+        switcher.OnMove(view);
     }
 
     private void Select(int item)

@@ -5,6 +5,7 @@ namespace Dasshutsu.Game;
 /// <summary>
 /// A play script: one command a line, '#' starts a comment. The commands are
 /// wait SECONDS · tap METHOD [ARG] · select N · slider NAME VALUE · give N · restart ·
+/// goto VIEW · set FLAG true|false · screenshot FILE ·
 /// expect view|scene NAME · expect item N empty|got|used · expect flag NAME true|false ·
 /// expect selected N · expect text TEXT · expect sound N · expect log TEXT.
 /// Every line is checked when the script is read; a line that does not read is a
@@ -20,6 +21,9 @@ public sealed class PlayScript
         ["slider"] = (2, 2, "slider NAME VALUE"),
         ["give"] = (1, 1, "give N"),
         ["restart"] = (0, 0, "restart"),
+        ["goto"] = (1, 1, "goto VIEW"),
+        ["set"] = (2, 2, "set FLAG true|false"),
+        ["screenshot"] = (1, 1, "screenshot FILE"),
         ["expect"] = (2, int.MaxValue, "expect WHAT ..."),
     };
 
@@ -78,6 +82,13 @@ public sealed class PlayScript
                 break;
             case "select" or "give": Whole(args[0]); break;
             case "slider": Number(args[1]); break;
+            case "set":
+                if (!GameRecord.IsFlag(args[0])) throw new FormatException($"'{args[0]}' is not a flag of the game record");
+                if (args[1] is not ("true" or "false")) throw new FormatException($"'{args[1]}' is not true or false");
+                break;
+            case "screenshot":
+                if (!args[0].EndsWith(".png", StringComparison.OrdinalIgnoreCase)) throw new FormatException($"'{args[0]}' is not a PNG file name");
+                break;
         }
         return new PlayCommand(number, verb, args, line);
     }

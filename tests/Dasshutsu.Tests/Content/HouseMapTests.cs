@@ -40,10 +40,7 @@ public sealed class HouseMapTests
 
     private static ResourceLibrary Library()
     {
-        var lib = new ResourceLibrary(Path.Combine(AppContext.BaseDirectory, "content"), new GameLog());
-        lib.Types.Register(typeof(GameRecord).Assembly);
-        lib.AddClipSource(SoundBank.Make);
-        return lib;
+        return GameBoot.Library(new[] { Path.Combine(AppContext.BaseDirectory, "content") }, new GameLog());
     }
 
     private static IEnumerable<string> ExistingViews(ResourceLibrary lib) => Views.Where(v => lib.Exists("gameScenes/" + v));
@@ -107,7 +104,7 @@ public sealed class HouseMapTests
             var root = lib.ReadTemplate(path)!.Root;
             if (root.Behaviours.All(b => b.Type != typeof(CloseUp))) problems.Add($"{path}: the root carries no About");
             if (root.Resolve("AboutBG/itemname")?.Text == null) problems.Add($"{path}: no text widget AboutBG/itemname");
-            if (!root.SelfAndDescendants().Any(n => n.Tap?.Method.Name == nameof(CloseUp.OnClose))) problems.Add($"{path}: no button bound to About.OnClose");
+            if (!root.SelfAndDescendants().Any(n => n.Tap?.Operation.Name == nameof(CloseUp.OnClose))) problems.Add($"{path}: no button bound to About.OnClose");
         }
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
@@ -138,8 +135,8 @@ public sealed class HouseMapTests
         var methods = new List<System.Reflection.MethodBase>();
         foreach (var n in root.SelfAndDescendants())
         {
-            if (n.Tap != null) methods.Add(n.Tap.Method);
-            if (n.SliderChanged != null) methods.Add(n.SliderChanged.Method);
+            if (n.Tap?.Operation.Method is { } tap) methods.Add(tap);
+            if (n.SliderChanged?.Operation.Method is { } changed) methods.Add(changed);
             foreach (var b in n.Behaviours.Where(b => b.Type == typeof(TimedCalls)))
                 foreach (var f in b.Fields.Where(f => f.Field.Name == nameof(TimedCalls.calls)))
                     foreach (var step in TimedCalls.Parse((string)((FieldValue.Constant)f.Value).Value!))

@@ -31,6 +31,9 @@ public sealed class PlayRunnerTests
     [InlineData("select 4", "line 1: expected item 4 in the bar, found -1 -1 -1 -1 -1 -1 -1 -1 -1 -1")]
     [InlineData("slider s 1", "line 1: expected a visible slider named s, found none")]
     [InlineData("wait 0.1\ntap Boom", "line 2: expected 'tap Boom' to run, found InvalidOperationException: boom")]
+    [InlineData("goto nowhere", "line 1: expected a view named nowhere, found none")]
+    [InlineData("goto tana1\nset po3 true\nexpect view room1", "line 3: expected view room1, found tana1")]
+    [InlineData("set po3 true\nexpect flag po3 false", "line 2: expected flag po3 false, found true")]
     [InlineData("tap BoomLater\nwait 1", "line 1: expected the game to go on after 'tap BoomLater', found InvalidOperationException: boom")]
     public void A_line_that_does_not_hold_is_reported_with_its_number_what_was_expected_and_what_was_found(string script, string message)
     {

@@ -6,7 +6,7 @@ namespace Dasshutsu.Tests;
 public sealed class PlayScriptParseTests
 {
     [Theory]
-    [InlineData("jump 3", "line 1: unknown command 'jump' (one of wait, tap, select, slider, give, restart, expect)")]
+    [InlineData("jump 3", "line 1: unknown command 'jump' (one of wait, tap, select, slider, give, restart, goto, set, screenshot, expect)")]
     [InlineData("wait", "line 1: 'wait' is written 'wait SECONDS'")]
     [InlineData("wait soon", "line 1: 'soon' is not a number")]
     [InlineData("wait NaN", "line 1: 'NaN' is not a number")]
@@ -19,6 +19,10 @@ public sealed class PlayScriptParseTests
     [InlineData("give 4 5", "line 1: 'give' is written 'give N'")]
     [InlineData("give 4.5", "line 1: '4.5' is not a whole number")]
     [InlineData("restart now", "line 1: 'restart' is written 'restart'")]
+    [InlineData("set po13 true", "line 1: 'po13' is not a flag of the game record")]
+    [InlineData("set po3 on", "line 1: 'on' is not true or false")]
+    [InlineData("screenshot shot.jpg", "line 1: 'shot.jpg' is not a PNG file name")]
+    [InlineData("goto", "line 1: 'goto' is written 'goto VIEW'")]
     [InlineData("expect", "line 1: 'expect' is followed by one of view, scene, item, flag, selected, text, sound, log")]
     [InlineData("expect colour red", "line 1: 'expect' is followed by one of view, scene, item, flag, selected, text, sound, log, not 'colour'")]
     [InlineData("expect view", "line 1: 'expect view' is written 'expect view NAME'")]

@@ -61,8 +61,8 @@ public sealed class ConditionTests
     public void Without_a_condition_language_the_loader_says_so()
     {
         var log = new GameLog();
-        var world = TestWorld.Create("conditions", log);
-        Assert.Null(world.Resources.LoadTemplate("broken/when"));
+        var library = new ResourceLibrary(Path.Combine(TestGame.Fixtures, "conditions"), log);
+        Assert.Null(library.LoadTemplate("broken/when"));
         Assert.Contains("data-when needs the game's condition language", Assert.Single(log.Lines, l => l.Level == LogLevel.Error).Text);
     }
 }

@@ -15,10 +15,8 @@ public static class TestWorld
         var roots = new List<string>();
         if (fixtures != null) roots.Add(Path.Combine(TestGame.Fixtures, fixtures));
         roots.Add(Path.Combine(AppContext.BaseDirectory, "content"));
-        var library = new ResourceLibrary(roots, log);
-        library.Types.Register(typeof(GameRecord).Assembly);
+        var library = GameBoot.Library(roots, log);
         library.Types.Register(typeof(TestWorld).Assembly);
-        library.AddClipSource(SoundBank.Make);
         return new World(new WorldServices(library, new KeyValueStore(store ?? new MemoryStoreBackend()),
             new AudioSystem(new SilentAudioDevice()), log, new HeadlessPlatform(language)));
     }

@@ -1,0 +1,16 @@
+using System.Reflection;
+
+namespace Dasshutsu.Engine;
+
+/// <summary>
+/// Something content can bind a hotspot, a slider or a timeline step to: a public method of a behaviour
+/// class, or an operation the game adds to a class by name (a route of a table, say). It takes no
+/// argument or one of <see cref="ArgumentType"/>.
+/// </summary>
+public sealed record Operation(string Name, Type? ArgumentType, Action<Behaviour, object?> Run)
+{
+    /// <summary>The method behind it, when it is one; null for an operation added by name.</summary>
+    public MethodInfo? Method { get; init; }
+
+    public int Arity => ArgumentType == null ? 0 : 1;
+}
