@@ -51,7 +51,7 @@ public static partial class EffectRecipes
         for (var i = 0; i < chord.Length; i++) w.Add(Instruments.Keys(s.Rate, chord[i], 0.7, 1.2, s.Seconds), at: 0.012 * i, gain: 0.5);
         w.Add(Instruments.Pad(s.Rate, chord, 0.7, 1.0, s.Seconds, s.Rng), gain: 0.25);
         w.Add(s.Strike(Material.Glass, 1244.5, 0.5, ring: 0.7), at: 0.06, gain: 0.25);
-        return w.Shape(Envelope.Line((0, 1), (1.2, 1), (2.0, 0))).Reverb(0.7, 0.5, 0.35);
+        return w.Reverb(0.7, 0.5, 0.35).Shape(Envelope.Line((0, 1), (1.2, 1), (1.92, 0)));
     }
 
     /// <summary>A rising plucked arpeggio that lands on a bell, with a breath of air under it.</summary>

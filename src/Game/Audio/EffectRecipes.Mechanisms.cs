@@ -46,10 +46,10 @@ public static partial class EffectRecipes
     /// <summary>The television comes on: a relay and the hum of the tube, a crackle of static and its high whine.</summary>
     private static Wave Television(Sketch s)
     {
-        var static_ = s.White().BandPass(4000, 0.5).Shape(Envelope.Line((0, 0), (0.04, 1), (0.3, 0.55), (1.1, 0.25), (1.4, 0)));
-        var crackle = s.Dust(Envelope.Line((0, 900), (0.3, 200), (1.4, 40))).HighPass(1500).Shape(Envelope.Decay(1.2));
+        var static_ = s.White().BandPass(4000, 0.5).Shape(Envelope.Line((0, 0), (0.04, 1), (0.3, 0.55), (1.0, 0.25), (1.3, 0)));
+        var crackle = s.Dust(Envelope.Line((0, 900), (0.3, 200), (1.2, 40), (1.25, 0))).HighPass(1500).Shape(Envelope.Decay(1.2));
         var hum = s.Sine(60).Add(s.Sine(120), gain: 0.6).Add(s.Sine(180), gain: 0.3).Shape(Envelope.Strike(0.01, 0.7));
-        var whine = s.Sine(15734).Shape(Envelope.Line((0, 0), (0.15, 1), (1.3, 1), (1.4, 0)));
+        var whine = s.Sine(15734).Shape(Envelope.Line((0, 0), (0.15, 1), (1.15, 1), (1.3, 0)));
         return s.Canvas()
             .Add(s.Strike(Material.Metal, 900, 1, ring: 0.05), gain: 0.5)
             .Add(hum, gain: 0.6)
