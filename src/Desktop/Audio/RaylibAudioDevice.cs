@@ -14,7 +14,7 @@ namespace Dasshutsu.Desktop;
 /// instead of breaking off. Volumes go through <see cref="VolumeCurve"/>. Create it only when
 /// <see cref="Raylib.IsAudioDeviceReady"/> holds. Main thread only.
 /// </summary>
-public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
+public sealed class RaylibAudioDevice(Action<string>? report = null) : IAudioDevice, IDisposable
 {
     private const int AliasesPerClip = 8;
     private const float StopFadeSeconds = 0.6f;
@@ -179,7 +179,11 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
             var type = stackalloc sbyte[] { (sbyte)'.', (sbyte)'w', (sbyte)'a', (sbyte)'v', 0 };
             m = Raylib.LoadMusicStreamFromMemory(type, data, wav.Length);
         }
-        if (!Raylib.IsMusicValid(m)) return null;
+        if (!Raylib.IsMusicValid(m))
+        {
+            report?.Invoke($"the music {clip.Name} could not be opened{(clip.File == null ? "" : " from " + clip.File)}: it stays silent");
+            return null;
+        }
         m.Looping = true;
         music[clip] = m;
         return m;

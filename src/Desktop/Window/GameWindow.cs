@@ -44,7 +44,7 @@ public sealed class GameWindow
         Raylib.SetTargetFPS(60);
 
         Raylib.InitAudioDevice();
-        RaylibAudioDevice? sound = Raylib.IsAudioDeviceReady() ? new RaylibAudioDevice() : null;
+        RaylibAudioDevice? sound = Raylib.IsAudioDeviceReady() ? new RaylibAudioDevice(log.Info) : null;
         if (sound == null) log.Info("no sound device could be opened: the game plays without sound");
         // The sounds come from the data folder's cache, or are rendered, while the game starts silently.
         var sounds = sound == null ? null : new SoundBank();

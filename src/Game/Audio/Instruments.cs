@@ -14,7 +14,7 @@ public static class Instruments
         var w = new Wave(rate, seconds);
         var brightness = 0.45 + 0.35 * velocity;
         var ring = Math.Clamp(4.0 * Math.Pow(220 / hz, 0.6), 0.8, 6);
-        var sum = new double[w.Length];
+        var sum = w.Data;
         for (var k = 1; k <= 10 && k * hz < rate * 0.4; k++)
         {
             var f = k * hz * Math.Sqrt(1 + 0.0003 * k * k);
@@ -26,8 +26,7 @@ public static class Instruments
             else AddDecayingSine(sum, rate, f, level, t60);
         }
         var damper = Envelope.Line((0, 0), (0.002, 1), (gate, 1), (gate + 0.35, 0));
-        for (var i = 0; i < w.Length; i++) w.Data[i] = (float)(sum[i] * damper.At(w.TimeOf(i)) * velocity);
-        return w;
+        return w.Shape(damper * velocity);
     }
 
     /// <summary>A pad chord: three detuned saws a note, through a soft low-pass, slow to swell and to fade.</summary>
@@ -60,7 +59,7 @@ public static class Instruments
             .Shape(Envelope.Line((0, 1), (gate, 1), (gate + 0.3, 0)) * velocity);
 
     /// <summary>Adds a sine of <paramref name="hz"/> falling 60 dB over <paramref name="t60"/>, by a rotating phasor.</summary>
-    private static void AddDecayingSine(double[] into, int rate, double hz, double level, double t60)
+    private static void AddDecayingSine(float[] into, int rate, double hz, double level, double t60)
     {
         var w = 2 * Math.PI * hz / rate;
         double c = Math.Cos(w), s = Math.Sin(w), r = Math.Exp(-6.907755 / (t60 * rate));
@@ -68,7 +67,7 @@ public static class Instruments
         var end = Math.Min(into.Length, (int)(t60 * 4 / 3 * rate));   // 80 dB down
         for (var i = 0; i < end; i++)
         {
-            into[i] += y;
+            into[i] += (float)y;
             (x, y) = ((x * c - y * s) * r, (x * s + y * c) * r);
         }
     }

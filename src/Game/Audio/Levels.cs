@@ -29,13 +29,14 @@ public static class Levels
         return w.Limit(PeakCeilingDb - 0.05);
     }
 
-    /// <summary>Brings a loop to <see cref="MusicLoudness"/> (integrated) with a plain gain, which keeps its seam whole.</summary>
+    /// <summary>Brings a loop to <see cref="MusicLoudness"/> (integrated) in place with a plain gain, which keeps its seam whole.</summary>
     public static float[] FinishMusic(float[] loop, int rate)
     {
         var gain = Math.Pow(10, (MusicLoudness - Loudness.Integrated(loop, rate)) / 20);
         var peak = loop.Max(Math.Abs) * gain;
         if (peak > Ceiling) gain *= Ceiling / peak;
-        return loop.Select(s => (float)(s * gain)).ToArray();
+        for (var i = 0; i < loop.Length; i++) loop[i] = (float)(loop[i] * gain);
+        return loop;
     }
 
     private static float Ceiling => (float)Math.Pow(10, PeakCeilingDb / 20);

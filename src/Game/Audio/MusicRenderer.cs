@@ -9,9 +9,6 @@ namespace Dasshutsu.Game;
 /// </summary>
 public static class MusicRenderer
 {
-    /// <summary>Longer than any note rings past the end of the piece.</summary>
-    private const double TailSeconds = 8;
-
     /// <summary>How far a note may fall before or after its beat, and its velocity vary, as a player's would.</summary>
     private const double TimingSeconds = 0.006, VelocitySpread = 0.06;
 
@@ -22,33 +19,30 @@ public static class MusicRenderer
         foreach (var v in score.Voices)
             if (!InstrumentNames.Contains(v.Instrument))
                 throw new FormatException($"no instrument '{v.Instrument}': there are {string.Join(", ", InstrumentNames)}");
-        var loop = (int)Math.Round(score.Seconds * rate);
-        // The voices are played side by side, each with random numbers of its own, so that the result never
-        // depends on which finishes first.
-        var voices = new Wave[score.Voices.Count];
-        Parallel.For(0, voices.Length, v => voices[v] = PlayVoice(score, score.Voices[v], rate, loop, new Rng(seed * 7919 + (ulong)v)));
-        var music = new float[loop];
-        foreach (var dry in voices)
-            for (var i = 0; i < dry.Length; i++) music[i % loop] += dry.Data[i];
-        var wet = Reverb.OfLoop(music, rate, score.Room.Size, score.Room.Damping);
-        for (var i = 0; i < loop; i++) music[i] += (float)(score.Room.Wet * wet[i]);
+        var music = new float[(int)Math.Round(score.Seconds * rate)];
+        // Each voice has random numbers of its own, so that a change to one leaves the others as they were.
+        for (var v = 0; v < score.Voices.Count; v++) PlayVoice(music, score, score.Voices[v], rate, new Rng(seed * 7919 + (ulong)v));
+        Reverb.AddToLoop(music, rate, score.Room.Size, score.Room.Damping, score.Room.Wet);
         return Levels.FinishMusic(music, rate);
     }
 
-    /// <summary>One voice's notes, with the tail of what still sounds past the end of the piece.</summary>
-    private static Wave PlayVoice(Score score, ScoreVoice voice, int rate, int loop, Rng rng)
+    /// <summary>Lays one voice's notes into the loop; what sounds past its end comes round into its start.</summary>
+    private static void PlayVoice(float[] loop, Score score, ScoreVoice voice, int rate, Rng rng)
     {
-        var dry = new Wave(rate, (loop + TailSeconds * rate) / rate);
         var level = Math.Pow(10, voice.LevelDb / 20);
+        void Lay(Wave note, double at)
+        {
+            var start = (int)Math.Round(at * rate);
+            for (var i = 0; i < note.Length; i++) loop[(start + i) % loop.Length] += (float)(note.Data[i] * level);
+        }
         foreach (var note in voice.Notes)
         {
             var at = Math.Max(0, score.SecondsOf(note.Beat) + TimingSeconds * rng.Bipolar());
             var velocity = Math.Clamp(note.Velocity * (1 + VelocitySpread * rng.Bipolar()), 0, 1);
             var gate = score.SecondsOf(note.Beats) * voice.Hold;
-            if (voice.Instrument == "pad") dry.Add(Instruments.Pad(rate, note.Hz, velocity, gate, gate + 1.3, rng), at, level);
-            else foreach (var hz in note.Hz) dry.Add(Play(voice.Instrument, rate, hz, velocity, gate, rng), at, level);
+            if (voice.Instrument == "pad") Lay(Instruments.Pad(rate, note.Hz, velocity, gate, gate + 1.3, rng), at);
+            else foreach (var hz in note.Hz) Lay(Play(voice.Instrument, rate, hz, velocity, gate, rng), at);
         }
-        return dry;
     }
 
     private static Wave Play(string instrument, int rate, double hz, double velocity, double gate, Rng rng) => instrument switch

@@ -75,6 +75,8 @@ public sealed class SoundBank
             }
         });
         if (cache != null && unwritable == 0) cache.RemoveOtherVersions();
+        // Rendering leaves many large buffers behind; a first start gives their memory back to the system at once.
+        if (rendered > 0) GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         if (rendered > 0)
             reports.Enqueue($"sounds: {rendered} rendered in {clock.Elapsed.TotalSeconds:0.0} s"
                 + (cache == null ? "" : unwritable == 0 ? $" into {cache.Folder}" : $"; {cache.Folder} could not be written, they are kept in memory"));

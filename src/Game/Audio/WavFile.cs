@@ -11,9 +11,18 @@ public static class WavFile
     public static byte[] Encode(float[] samples, int sampleRate)
     {
         var bytes = new byte[HeaderBytes + samples.Length * 2];
-        var s = bytes.AsSpan();
+        WriteHeader(bytes, samples.Length, sampleRate);
+        for (var i = 0; i < samples.Length; i++) BinaryPrimitives.WriteInt16LittleEndian(bytes.AsSpan(HeaderBytes + 2 * i), ToPcm(samples[i]));
+        return bytes;
+    }
+
+    private static short ToPcm(float sample) =>
+        (short)MathF.Round((float.IsFinite(sample) ? Math.Clamp(sample, -1f, 1f) : 0f) * short.MaxValue);
+
+    private static void WriteHeader(Span<byte> s, int sampleCount, int sampleRate)
+    {
         "RIFF"u8.CopyTo(s);
-        BinaryPrimitives.WriteInt32LittleEndian(s[4..], bytes.Length - 8);
+        BinaryPrimitives.WriteInt32LittleEndian(s[4..], HeaderBytes - 8 + sampleCount * 2);
         "WAVEfmt "u8.CopyTo(s[8..]);
         BinaryPrimitives.WriteInt32LittleEndian(s[16..], 16);
         BinaryPrimitives.WriteInt16LittleEndian(s[20..], 1);               // PCM
@@ -23,20 +32,25 @@ public static class WavFile
         BinaryPrimitives.WriteInt16LittleEndian(s[32..], 2);               // bytes a frame
         BinaryPrimitives.WriteInt16LittleEndian(s[34..], 16);              // bits a sample
         "data"u8.CopyTo(s[36..]);
-        BinaryPrimitives.WriteInt32LittleEndian(s[40..], samples.Length * 2);
-        for (var i = 0; i < samples.Length; i++)
-        {
-            var v = float.IsFinite(samples[i]) ? Math.Clamp(samples[i], -1f, 1f) : 0f;
-            BinaryPrimitives.WriteInt16LittleEndian(s[(HeaderBytes + 2 * i)..], (short)MathF.Round(v * short.MaxValue));
-        }
-        return bytes;
+        BinaryPrimitives.WriteInt32LittleEndian(s[40..], sampleCount * 2);
     }
 
     /// <summary>Writes the file whole or not at all: a reader never finds half of it.</summary>
     public static void Write(string path, float[] samples, int sampleRate)
     {
         var part = path + ".part";
-        File.WriteAllBytes(part, Encode(samples, sampleRate));
+        using (var file = new FileStream(part, FileMode.Create, FileAccess.Write, FileShare.None, 1 << 16))
+        {
+            var chunk = new byte[1 << 16];
+            WriteHeader(chunk, samples.Length, sampleRate);
+            file.Write(chunk, 0, HeaderBytes);
+            for (var at = 0; at < samples.Length; at += chunk.Length / 2)
+            {
+                var n = Math.Min(chunk.Length / 2, samples.Length - at);
+                for (var i = 0; i < n; i++) BinaryPrimitives.WriteInt16LittleEndian(chunk.AsSpan(2 * i), ToPcm(samples[at + i]));
+                file.Write(chunk, 0, 2 * n);
+            }
+        }
         File.Move(part, path, overwrite: true);
     }
 

@@ -12,7 +12,9 @@ public static class LoopSeam
         double D2(int i) => Math.Abs(loop[Wrap(i + 1)] - 2.0 * loop[Wrap(i)] + loop[Wrap(i - 1)]);
         int Wrap(int i) => ((i % loop.Length) + loop.Length) % loop.Length;
         var seam = Enumerable.Range(-2, 4).Max(i => D2(i));
-        var elsewhere = Enumerable.Range(3, loop.Length - 6).Select(D2).Order().ToList();
-        return seam / elsewhere[(int)(elsewhere.Count * 0.999)];
+        var elsewhere = new double[loop.Length - 6];
+        for (var i = 0; i < elsewhere.Length; i++) elsewhere[i] = D2(i + 3);
+        Array.Sort(elsewhere);
+        return seam / elsewhere[(int)(elsewhere.Length * 0.999)];
     }
 }

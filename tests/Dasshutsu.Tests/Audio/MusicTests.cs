@@ -60,9 +60,12 @@ public sealed class MusicTests
         Assert.True(LoopSeam.Roughness(loop()) > 2, how);
     }
 
+    /// <summary>Its voices are played side by side; which finishes first changes nothing.</summary>
     [Fact]
     public void A_piece_sounds_the_same_every_time_it_is_made()
     {
-        Assert.Equal(Music("title"), MusicRenderer.Render(ScoreOf("title"), Rate));
+        var score = Score.Load(Path.Combine(TestGame.Fixtures, "sounds", "music", "house.json"));
+        var first = MusicRenderer.Render(score, Rate);
+        for (var i = 0; i < 3; i++) Assert.Equal(first, MusicRenderer.Render(score, Rate));
     }
 }

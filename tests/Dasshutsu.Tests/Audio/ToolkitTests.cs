@@ -125,13 +125,17 @@ public sealed class ToolkitTests
     [Fact]
     public void A_loops_room_sound_joins_its_end_to_its_start()
     {
-        // A beat of 0.5 s: its room sound as a loop is seamless, while the room of a single pass starts dry.
-        var loop = new float[Rate];
-        for (var i = 0; i < 2000; i++) loop[i] = (float)(Math.Sin(i * 0.1) * (1 - i / 2000.0));
-        var wet = Reverb.OfLoop(loop, Rate, 0.8, 0.4);
-        Assert.InRange(LoopSeam.Roughness(wet), 0, 1);
-        var once = new Wave(Rate, (float[])loop.Clone()).Reverb(0.8, 0.4, 1).Data.Zip(loop, (w, d) => w - d).ToArray();
-        Assert.True(Math.Abs(wet[0]) > 10 * Math.Abs(once[0]) + 1e-4);
+        // A beat of a second: with its room added as a loop the tail of the end rings into the start and the seam is
+        // smooth, while a single pass through the room starts dry.
+        var beat = new float[Rate];
+        for (var i = 0; i < 2000; i++) beat[i] = (float)(Math.Sin(i * 0.1) * Math.Pow(Math.Sin(Math.PI * i / 2000), 2));
+        var looped = (float[])beat.Clone();
+        Reverb.AddToLoop(looped, Rate, 0.8, 0.4, 1);
+        Assert.InRange(LoopSeam.Roughness(looped), 0, 1);
+        var once = new Wave(Rate, (float[])beat.Clone()).Reverb(0.8, 0.4, 1).Data;
+        float[] Room(float[] x) => x.Zip(beat, (a, b) => a - b).Take(100).ToArray();
+        Assert.True(Rms(Room(looped)) > 1e-4);
+        Assert.Equal(0, Rms(Room(once)));
     }
 
     [Fact]

@@ -46,13 +46,17 @@ public static class Loudness
     /// </summary>
     public static double Integrated(float[] samples, int rate)
     {
-        var k = KWeighted(samples, rate);
-        var block = (int)(BlockSeconds * rate);
-        var step = block / 4;
-        // The sum of squares of every quarter block, then each block as four quarters.
-        var quarters = new double[k.Length / step];
+        var shelf = Shelf(rate);
+        var highPass = HighPass(rate);
+        var step = (int)(BlockSeconds * rate) / 4;
+        // The sum of squares of every quarter block, weighted as it goes, then each block as four quarters.
+        var quarters = new double[samples.Length / step];
         for (var q = 0; q < quarters.Length; q++)
-            for (var i = q * step; i < (q + 1) * step; i++) quarters[q] += k[i] * k[i];
+            for (var i = q * step; i < (q + 1) * step; i++)
+            {
+                var y = highPass.Process(shelf.Process(samples[i]));
+                quarters[q] += y * y;
+            }
         var powers = new List<double>();
         for (var q = 0; q + 4 <= quarters.Length; q++)
             powers.Add((quarters[q] + quarters[q + 1] + quarters[q + 2] + quarters[q + 3]) / (4 * step));

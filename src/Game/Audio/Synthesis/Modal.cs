@@ -34,7 +34,8 @@ public static class Modal
     public static Wave Resonate(Wave excitation, Material m, double hz, double ring = 1, double tilt = 1)
     {
         var rate = excitation.Rate;
-        var sum = new double[excitation.Length];
+        var w = new Wave(rate, excitation.Seconds);
+        var sum = w.Data;
         for (var k = 0; k < m.Ratios.Length; k++)
         {
             var f = hz * m.Ratios[k];
@@ -47,11 +48,9 @@ public static class Modal
             {
                 var y = g * excitation.Data[i] + c1 * y1 + c2 * y2;
                 y2 = y1; y1 = y;
-                sum[i] += y;
+                sum[i] += (float)y;
             }
         }
-        var w = new Wave(rate, excitation.Seconds);
-        for (var i = 0; i < sum.Length; i++) w.Data[i] = (float)sum[i];
         return w;
     }
 

@@ -63,17 +63,16 @@ public sealed class Reverb
     }
 
     /// <summary>
-    /// The room's sound of a loop played over and over: the room first hears the loop's end, then the
-    /// loop is kept, so that the tail of its end sounds into its start. Ten seconds of the end are more
+    /// Adds the room's sound of a loop played over and over, in place: the room first hears the loop's end,
+    /// then the loop, so that the tail of its end sounds into its start. Ten seconds of the end are more
     /// than any room here remembers.
     /// </summary>
-    public static float[] OfLoop(float[] loop, int rate, double size, double damping)
+    public static void AddToLoop(float[] loop, int rate, double size, double damping, double wet)
     {
         var room = new Reverb(rate, size, damping);
         for (var i = Math.Max(0, loop.Length - 10 * rate); i < loop.Length; i++) room.Process(loop[i]);
-        var wet = new float[loop.Length];
-        for (var i = 0; i < loop.Length; i++) wet[i] = (float)room.Process(loop[i]);
-        return wet;
+        // Each sample reaches the room before it is changed, and the room has heard every later one only as it was.
+        for (var i = 0; i < loop.Length; i++) loop[i] += (float)(wet * room.Process(loop[i]));
     }
 }
 
