@@ -1,6 +1,7 @@
 using Dasshutsu.Engine;
 using Dasshutsu.Game;
 using Raylib_cs;
+using SkiaSharp;
 
 namespace Dasshutsu.Desktop;
 
@@ -49,10 +50,6 @@ public sealed class GameWindow
         // The sounds come from the data folder's cache, or are rendered, while the game starts silently.
         var sounds = sound == null ? null : new SoundBank();
 
-        var fonts = new FontSet();
-        if (!fonts.HasJapanese) log.Info("no font with Japanese was found (install one, e.g. fonts-noto-cjk): Japanese texts cannot be drawn");
-        var pictures = new PictureRasterizer();
-        var renderer = new SceneRenderer(pictures, new TextRasterizer(fonts));
         var pointer = new PointerInput();
         var gameOptions = new GameOptions
         {
@@ -64,6 +61,12 @@ public sealed class GameWindow
             CatchScriptErrors = true,
         };
         sounds?.ReadyInBackground(gameOptions.ContentRoot, dataDir);
+        var fontFolder = Path.Combine(gameOptions.ContentRoot, FontSet.Folder);
+        var fonts = FontSet.Load(fontFolder, SKFontManager.Default);
+        if (!fonts.IsShipped) log.Info($"the game's fonts are missing from {fontFolder}: texts are drawn in the system's fonts");
+        if (!fonts.HasJapanese) log.Info("no font with Japanese was found: Japanese texts cannot be drawn");
+        var pictures = new PictureRasterizer(fonts);
+        var renderer = new SceneRenderer(pictures, new TextRasterizer(fonts));
         var host = new WindowPlayHost(gameOptions, log, () => { sound?.StopAll(); pointer.Reset(); });
         using var stop = new CancellationTokenSource();
         PicturePreparer.Start(host.World.Resources.ContentRoots, pictures, stop.Token);
