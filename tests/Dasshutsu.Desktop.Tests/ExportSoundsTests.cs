@@ -32,12 +32,12 @@ public sealed class ExportSoundsTests : IDisposable
     }
 
     [Fact]
-    public void A_folder_that_cannot_be_made_exits_1_saying_why()
+    public void A_folder_that_cannot_be_made_exits_2_saying_why()
     {
         var file = Path.Combine(dir, "taken");
         File.WriteAllText(file, "");
         var (code, _, stderr) = Run("--export-sounds", file);
-        Assert.Equal(1, code);
+        Assert.Equal(2, code);
         Assert.Contains($"the sounds cannot be written to {file}", stderr);
     }
 }
