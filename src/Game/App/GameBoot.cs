@@ -9,7 +9,7 @@ public static class GameBoot
     {
         ResetSingletons();
         log ??= new GameLog();
-        var library = Library(options.ExtraContent.Append(options.ContentRoot).ToList(), log);
+        var library = Library(options.ExtraContent.Append(options.ContentRoot).ToList(), log, options.Sounds is { } sounds ? sounds.Clip : null);
         foreach (var a in options.ExtraTypes) library.Types.Register(a);
         var backend = options.Store ?? (options.DataDir != null ? new FileStoreBackend(options.DataDir, log) : new MemoryStoreBackend());
         var store = new KeyValueStore(backend, log);

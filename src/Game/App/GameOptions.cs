@@ -24,6 +24,9 @@ public sealed record GameOptions
     public IReadOnlyList<System.Reflection.Assembly> ExtraTypes { get; init; } = Array.Empty<System.Reflection.Assembly>();
 
     public IAudioDevice? Audio { get; init; }
+
+    /// <summary>The sounds to play; null gives clips that never sound, for runs without a sound device.</summary>
+    public SoundBank? Sounds { get; init; }
     public IPlatform? Platform { get; init; }
     public bool CatchScriptErrors { get; init; }
     public string FirstScene { get; init; } = "Splash";
