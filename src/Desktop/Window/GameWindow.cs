@@ -44,8 +44,10 @@ public sealed class GameWindow
         Raylib.SetTargetFPS(60);
 
         Raylib.InitAudioDevice();
-        RaylibAudioDevice? sound = Raylib.IsAudioDeviceReady() ? new RaylibAudioDevice() : null;
+        RaylibAudioDevice? sound = Raylib.IsAudioDeviceReady() ? new RaylibAudioDevice(log.Info) : null;
         if (sound == null) log.Info("no sound device could be opened: the game plays without sound");
+        // The sounds come from the data folder's cache, or are rendered, while the game starts silently.
+        var sounds = sound == null ? null : new SoundBank();
 
         var pointer = new PointerInput();
         var gameOptions = new GameOptions
@@ -54,8 +56,10 @@ public sealed class GameWindow
             Language = options.Language,
             Platform = new DesktopPlatform(log, options.Language),
             Audio = sound ?? (IAudioDevice)new SilentAudioDevice(),
+            Sounds = sounds,
             CatchScriptErrors = true,
         };
+        sounds?.ReadyInBackground(gameOptions.ContentRoot, dataDir);
         var fontFolder = Path.Combine(gameOptions.ContentRoot, FontSet.Folder);
         var fonts = FontSet.Load(fontFolder, SKFontManager.Default);
         if (!fonts.IsShipped) log.Info($"the game's fonts are missing from {fontFolder}: texts are drawn in the system's fonts");
@@ -74,7 +78,7 @@ public sealed class GameWindow
         var crashed = true;
         try
         {
-            var code = Loop(host, runner, renderer, pointer);
+            var code = Loop(host, runner, renderer, pointer, sounds);
             crashed = false;
             return code;
         }
@@ -89,7 +93,7 @@ public sealed class GameWindow
         }
     }
 
-    private int Loop(WindowPlayHost host, PlayRunner? runner, SceneRenderer renderer, PointerInput pointer)
+    private int Loop(WindowPlayHost host, PlayRunner? runner, SceneRenderer renderer, PointerInput pointer, SoundBank? sounds)
     {
         var gate = new RedrawGate();
         while (signals.Requested == null && !Raylib.WindowShouldClose())
@@ -110,6 +114,7 @@ public sealed class GameWindow
                 finished = runner.Finished;
             }
             if (!finished) host.World.Step(dt);
+            sounds?.ReportTo(log);
             var world = host.World;
 
             var box = Letterbox.Fit(world.Canvas, w, h);

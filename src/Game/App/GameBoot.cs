@@ -8,7 +8,7 @@ public static class GameBoot
     public static World Start(GameOptions options, GameLog? log = null)
     {
         log ??= new GameLog();
-        var library = Library(options.ExtraContent.Append(options.ContentRoot).ToList(), log);
+        var library = Library(options.ExtraContent.Append(options.ContentRoot).ToList(), log, options.Sounds is { } sounds ? sounds.Clip : null);
         library.Types.Register(options.ExtraBehaviours);
         var settings = GameSettings.For(library.ContentRoots, log);
         if (options.DataDir != null && options.Store == null) SaveVersion.SetAsideNewer(options.DataDir, log);

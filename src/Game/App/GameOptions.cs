@@ -27,6 +27,9 @@ public sealed record GameOptions
     public Func<World, IAdSdk>? AdSdk { get; init; }
 
     public IAudioDevice? Audio { get; init; }
+
+    /// <summary>The sounds to play; null gives clips that never sound, for runs without a sound device.</summary>
+    public SoundBank? Sounds { get; init; }
     public IPlatform? Platform { get; init; }
     public bool CatchScriptErrors { get; init; }
     public string FirstScene { get; init; } = "Splash";

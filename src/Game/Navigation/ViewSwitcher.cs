@@ -17,16 +17,18 @@ public sealed partial class ViewSwitcher : Behaviour
 
     protected override void OnCreate() => stage = Find("stage");
 
-    /// <summary>The view saved: a saved name that is no view of the house (a file edited by hand, say) continues at room1.</summary>
+    /// <summary>The view the game starts on: the saved one, or room1 when the saved name is no view of the house.</summary>
+    public const string FirstView = "room1";
+
     protected override void OnFirstFrame()
     {
-        var view = World.Record().View;
-        if (!World.Resources.Exists("gameScenes/" + view))
+        var saved = World.Record().View;
+        if (!World.Resources.Exists("gameScenes/" + saved))
         {
-            World.Log.Error($"{view} : the saved view is not a view of the house; the game goes on at room1");
-            view = "room1";
+            World.Log.Error($"the saved view {Printable.Quote(saved)} is no view of the house: the game goes on at {FirstView}");
+            saved = FirstView;
         }
-        OnMove(view);
+        OnMove(saved);
     }
 
     public void OnMove(string sceneName)

@@ -5,7 +5,8 @@ namespace Dasshutsu.Game;
 /// <summary>
 /// The title screen: a new game (asking first when a saved game would be overwritten) or, when a game
 /// is saved, a continue. Both switch sound effects and music on, put up the bottom banner and fade
-/// out into the game scene.
+/// out into the game scene. The title's music (the second music channel) plays while the title shows
+/// and stops as it fades into the game.
 /// </summary>
 public sealed partial class Title : Behaviour
 {
@@ -21,6 +22,8 @@ public sealed partial class Title : Behaviour
         if (!HasSavedGame && continueButton.Alive()) continueButton!.Hide();
         if (overwriteQuestion.Alive()) overwriteQuestion!.Hide();
     }
+
+    protected override void OnFirstFrame() => World.Sound()?.PlayBGM2();
 
     public void OnStartBtn()
     {
@@ -47,6 +50,7 @@ public sealed partial class Title : Behaviour
         SwitchSoundOn();
         if (World.FindRecord() is { } record) record.ContinueSaved = true;
         World.Sound()?.PlaySE(SoundEffect.GameStart);
+        World.Sound()?.StopBGM2();
         Find("FadeOut")?.GetBehaviour<FadeOutScreen>()?.OnStart();
     }
 
@@ -56,6 +60,7 @@ public sealed partial class Title : Behaviour
         World.Ads()?.RequestBanner();
         SwitchSoundOn();
         World.Sound()?.PlaySE(SoundEffect.GameStart);
+        World.Sound()?.StopBGM2();
         fadeout?.OnStart();
     }
 

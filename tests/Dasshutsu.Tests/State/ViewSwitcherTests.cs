@@ -122,7 +122,7 @@ public sealed class ViewSwitcherTests
         Assert.Equal("room1", game.Mover.Current!.Name);
         Assert.Equal("room1", game.G.View);
         Assert.Equal(ItemStatus.Got, game.G.Items[4]);
-        Assert.Contains($"{saved} : the saved view is not a view of the house; the game goes on at room1", game.ErrorsSince(0));
+        Assert.Contains(game.ErrorsSince(0), e => e.Contains("is no view of the house: the game goes on at room1"));
         Assert.Equal("room1", store.Saved["presentScene"]);
     }
 
