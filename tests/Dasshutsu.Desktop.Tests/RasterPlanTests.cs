@@ -53,7 +53,7 @@ public sealed class RasterPlanTests
     private static SceneObject Show(World world, string view)
     {
         world.Find("Move")!.GetBehaviour<ViewSwitcher>()!.OnMove(view);
-        return world.Find("Move")!.GetBehaviour<ViewSwitcher>()!.now!;
+        return world.Find("Move")!.GetBehaviour<ViewSwitcher>()!.Current!;
     }
 
     private static bool Under(SceneObject o, SceneObject root)

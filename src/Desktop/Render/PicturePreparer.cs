@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Dasshutsu.Engine;
 using Dasshutsu.Game;
 
@@ -10,7 +11,7 @@ namespace Dasshutsu.Desktop;
 /// </summary>
 public static class PicturePreparer
 {
-    private static readonly string[] PictureFolders = { "ui", "icons" };
+    private static readonly ImmutableArray<string> PictureFolders = ["ui", "icons"];
 
     public static Thread Start(IReadOnlyList<string> contentRoots, PictureRasterizer rasterizer, CancellationToken stop)
     {

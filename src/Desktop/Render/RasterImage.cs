@@ -11,7 +11,7 @@ namespace Dasshutsu.Desktop;
 /// </summary>
 public sealed unsafe class RasterImage
 {
-    public static readonly RasterImage Empty = new(0, 0, default);
+    public static RasterImage Empty => new(0, 0, default);
 
     private void* memory;
 

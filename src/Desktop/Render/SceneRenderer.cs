@@ -41,7 +41,7 @@ public sealed class SceneRenderer : IDisposable
     public void Render(World world, Letterbox box)
     {
         EnsureTarget((int)MathF.Round(box.Width), (int)MathF.Round(box.Height));
-        var scale = width / World.CanvasWidth;
+        var scale = width / world.Canvas.Width;
         LookAhead(world, scale);
         (unitsBefore, unitsDrawn) = (unitsDrawn, unitsBefore);
         unitsDrawn.Clear();

@@ -41,23 +41,25 @@ public sealed class GameWindow
             return ExitCodes.NoWindow;
         }
         Raylib.SetExitKey(KeyboardKey.Null);
-        FitToMonitor();
-        Raylib.SetWindowMinSize(180, 320);
         Raylib.SetTargetFPS(60);
 
         Raylib.InitAudioDevice();
-        RaylibAudioDevice? sound = Raylib.IsAudioDeviceReady() ? new RaylibAudioDevice() : null;
+        RaylibAudioDevice? sound = Raylib.IsAudioDeviceReady() ? new RaylibAudioDevice(log.Info) : null;
         if (sound == null) log.Info("no sound device could be opened: the game plays without sound");
+        // The sounds come from the data folder's cache, or are rendered, while the game starts silently.
+        var sounds = sound == null ? null : new SoundBank();
 
         var pointer = new PointerInput();
         var gameOptions = new GameOptions
         {
             DataDir = dataDir,
             Language = options.Language,
-            Platform = new SystemPlatform(log, options.Language),
+            Platform = new DesktopPlatform(log, options.Language),
             Audio = sound ?? (IAudioDevice)new SilentAudioDevice(),
+            Sounds = sounds,
             CatchScriptErrors = true,
         };
+        sounds?.ReadyInBackground(gameOptions.ContentRoot, dataDir);
         var fontFolder = Path.Combine(gameOptions.ContentRoot, FontSet.Folder);
         var fonts = FontSet.Load(fontFolder, SKFontManager.Default);
         if (!fonts.IsShipped) log.Info($"the game's fonts are missing from {fontFolder}: texts are drawn in the system's fonts");
@@ -65,6 +67,8 @@ public sealed class GameWindow
         var pictures = new PictureRasterizer(fonts);
         var renderer = new SceneRenderer(pictures, new TextRasterizer(fonts));
         var host = new WindowPlayHost(gameOptions, log, () => { sound?.StopAll(); pointer.Reset(); });
+        FitToMonitor(host.World.Canvas);
+        Raylib.SetWindowMinSize(180, 320);
         using var stop = new CancellationTokenSource();
         PicturePreparer.Start(host.World.Resources.ContentRoots, pictures, stop.Token);
 
@@ -74,7 +78,7 @@ public sealed class GameWindow
         var crashed = true;
         try
         {
-            var code = Loop(host, runner, renderer, pointer);
+            var code = Loop(host, runner, renderer, pointer, sounds);
             crashed = false;
             return code;
         }
@@ -89,7 +93,7 @@ public sealed class GameWindow
         }
     }
 
-    private int Loop(WindowPlayHost host, PlayRunner? runner, SceneRenderer renderer, PointerInput pointer)
+    private int Loop(WindowPlayHost host, PlayRunner? runner, SceneRenderer renderer, PointerInput pointer, SoundBank? sounds)
     {
         var gate = new RedrawGate();
         while (signals.Requested == null && !Raylib.WindowShouldClose())
@@ -110,9 +114,10 @@ public sealed class GameWindow
                 finished = runner.Finished;
             }
             if (!finished) host.World.Step(dt);
+            sounds?.ReportTo(log);
             var world = host.World;
 
-            var box = Letterbox.Fit(w, h);
+            var box = Letterbox.Fit(world.Canvas, w, h);
             if (gate.Needs(world, w, h)) renderer.Render(world, box);
             Raylib.BeginDrawing();
             renderer.Present(box);
@@ -156,13 +161,13 @@ public sealed class GameWindow
     }
 
     /// <summary>A portrait window 85% of the monitor's height, in the middle of it.</summary>
-    private static void FitToMonitor()
+    private static void FitToMonitor(Box canvas)
     {
         var m = Raylib.GetCurrentMonitor();
         int mw = Raylib.GetMonitorWidth(m), mh = Raylib.GetMonitorHeight(m);
         if (mw <= 0 || mh <= 0) return;
         var h = (int)(mh * 0.85f);
-        var w = Math.Min((int)(h * World.CanvasWidth / World.CanvasHeight), mw);
+        var w = Math.Min((int)(h * canvas.Width / canvas.Height), mw);
         Raylib.SetWindowSize(w, h);
         var at = Raylib.GetMonitorPosition(m);
         Raylib.SetWindowPosition((int)at.X + (mw - w) / 2, (int)at.Y + (mh - h) / 2);

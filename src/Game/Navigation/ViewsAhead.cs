@@ -18,14 +18,14 @@ public static class ViewsAhead
     {
         if (world.SceneName == "Splash") return new[] { Scenes + "Title" };
         if (world.SceneName == "Title") return new[] { Scenes + "Game", Views + FirstView(world) };
-        if (world.SceneName != "Game" || GameRecord.instance is not { IsAlive: true } record) return Array.Empty<string>();
-        var paths = new List<string> { Views + record.presentScene };
+        if (world.SceneName != "Game" || world.FindRecord() is not { IsAlive: true } record) return Array.Empty<string>();
+        var paths = new List<string> { Views + record.View };
         if (world.Resources.LoadTemplate(paths[0]) is { } shown && HouseRules.Of(world.Resources) is { } rules)
             paths.AddRange(rules.ViewsAfter(shown).Select(v => Views + v));
-        paths.AddRange(record.positions.Where(item => item >= 0).Select(item => CloseUps + item));
+        paths.AddRange(record.Slots.Where(item => item >= 0).Select(item => CloseUps + item));
         return paths.Distinct().ToList();
     }
 
     /// <summary>The view the title's buttons lead to: the saved one, or the first view of a new game.</summary>
-    private static string FirstView(World world) => world.Store.GetString("presentScene") is { Length: > 0 } saved ? saved : "room1";
+    private static string FirstView(World world) => world.Store.GetString("presentScene") is { Length: > 0 } saved ? saved : ViewSwitcher.FirstView;
 }
