@@ -28,13 +28,12 @@ esac
 
 out="artifacts/$rid"
 rm -rf "$out"
-mode=(-p:PublishReadyToRun=true --self-contained true)
-if [ "$native" = 1 ]; then mode=(-p:PublishAot=true); fi
+kind=ready
+[ "$native" = 1 ] && kind=native
 
 export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
-dotnet publish src/Desktop -c Release -r "$rid" -o "$out" -nologo -v quiet \
-  "${mode[@]}" -p:TreatWarningsAsErrors=true -p:TrimmerSingleWarn=false \
-  -p:DebugType=none -p:DebugSymbols=false -p:StripSymbols=true -p:CopyOutputSymbolsToPublishDirectory=false
+# The settings of each kind are in src/Desktop/Dasshutsu.Desktop.csproj.
+dotnet publish src/Desktop -c Release -r "$rid" -o "$out" -nologo -v quiet -p:ReleaseKind="$kind" -p:TreatWarningsAsErrors=true
 
 exe=Dasshutsu.Desktop
 suffix=""
@@ -44,6 +43,6 @@ mv "$out/$exe$suffix" "$out/dasshutsu$suffix"
 find "$out" \( -name '*.pdb' -o -name '*.dbg' -o -name '*.dSYM' \) -prune -exec rm -rf {} +
 [ -d "$out/content" ] || { echo "no content/ in $out" >&2; exit 1; }
 
-kind="ReadyToRun, self-contained"
-[ "$native" = 1 ] && kind="native (NativeAOT)"
-echo "published $rid ($kind) into $out: $(du -sh "$out" | cut -f1)"
+said="ReadyToRun, self-contained"
+[ "$native" = 1 ] && said="NativeAOT"
+echo "published $rid ($said) into $out: $(du -sh "$out" | cut -f1)"
