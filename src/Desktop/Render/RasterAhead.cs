@@ -1,50 +1,64 @@
 using System.Collections.Concurrent;
 using Dasshutsu.Engine;
-using Dasshutsu.Game;
 
 namespace Dasshutsu.Desktop;
 
 /// <summary>
-/// Makes, on a thread of its own, the rasters of the templates the game may show next (the views one
+/// Makes, on threads of its own, the rasters of the templates the game may show next (the views one
 /// tap away, the close-ups of the items in the bar), in the order asked, so that showing one only
 /// uploads textures: no SVG is read or parsed on the main thread for them. The main thread says what
-/// is wanted with <see cref="Want"/> and takes what is made with <see cref="Take"/>.
+/// is wanted with <see cref="Want"/> and takes what is made with <see cref="Take"/>; neither waits for
+/// the other, except a take of the raster being made right then.
 /// </summary>
 public sealed class RasterAhead : IDisposable
 {
-    private sealed record Request(IReadOnlyList<string> Paths, float CanvasScale, IReadOnlySet<string> Made, int Generation);
-    private sealed record Job(string Key, PictureRef Picture, float Scale);
+    private sealed record Request(IReadOnlyList<string> Paths, float CanvasScale, IReadOnlySet<string> Made);
+
+    /// <summary>One raster of a plan: queued, then made by one worker, or claimed by the main thread first.</summary>
+    private sealed class Job(string key, PictureRef picture, float scale)
+    {
+        public const int Queued = 0, Making = 1, Done = 2, Claimed = 3;
+        public int State = Queued;
+        public readonly string Key = key;
+        public readonly PictureRef Picture = picture;
+        public readonly float Scale = scale;
+        public readonly ManualResetEventSlim Finished = new(false);
+        public RasterImage? Image;
+    }
 
     private readonly PictureRasterizer pictures;
     private readonly ResourceLibrary library;
-    private readonly ConcurrentDictionary<string, RasterImage> ready = new();
-    private readonly ConcurrentDictionary<string, bool> claimed = new();
     private readonly object gate = new();
     private Request? asked;
     private IReadOnlyList<string> lastPaths = Array.Empty<string>();
     private float lastScale = float.NaN;
-    private int generation;
-    private string? making;
-    private bool stopping;
-    private IReadOnlySet<string> wantedKeys = new HashSet<string>();
+    private volatile bool stopping;
+    private volatile Dictionary<string, Job> plan = new();
+    private BlockingCollection<Job> queue = new();
 
-    public RasterAhead(PictureRasterizer pictures, IReadOnlyList<string> contentRoots)
+    /// <param name="workers">Threads that make rasters; by default half the cores, at most four.</param>
+    public RasterAhead(PictureRasterizer pictures, IReadOnlyList<string> contentRoots, int workers = 0)
     {
         this.pictures = pictures;
         library = PicturePreparer.OwnLibrary(contentRoots);
-        new Thread(Run) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "rasters ahead" }.Start();
+        if (workers <= 0) workers = Math.Clamp(Environment.ProcessorCount / 2, 1, 4);
+        new Thread(Plan) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "rasters ahead: plan" }.Start();
+        for (var i = 0; i < workers; i++)
+            new Thread(Work) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "rasters ahead" }.Start();
     }
 
     /// <summary>The rasters of the last plan: what is shown and what is one tap away.</summary>
-    public IReadOnlySet<string> WantedKeys
-    {
-        get { lock (gate) return wantedKeys; }
-    }
+    public IReadOnlySet<string> WantedKeys => plan.Keys.ToHashSet();
 
-    /// <summary>Whether every raster of the last plan has been made (or was there already).</summary>
+    /// <summary>Whether every raster of the last plan has been made (or was there already, or was claimed).</summary>
     public bool Idle
     {
-        get { lock (gate) return asked == null && making == null; }
+        get
+        {
+            lock (gate)
+                if (asked != null) return false;
+            return plan.Values.All(j => j.State is Job.Done or Job.Claimed);
+        }
     }
 
     /// <summary>
@@ -58,29 +72,26 @@ public sealed class RasterAhead : IDisposable
         (lastPaths, lastScale) = (paths, canvasScale);
         lock (gate)
         {
-            asked = new Request(paths, canvasScale, made(), ++generation);
+            asked = new Request(paths, canvasScale, made());
             Monitor.PulseAll(gate);
         }
         return true;
     }
 
     /// <summary>
-    /// The raster of a key made ahead: taken from what is ready, or, when it is being made right now,
+    /// The raster of a key made ahead: taken from what is made, or, when it is being made right now,
     /// once it is done. Null when it is neither: the caller makes it, and it is not made here any more.
     /// </summary>
     public RasterImage? Take(string key)
     {
-        if (ready.TryRemove(key, out var image)) return image;
-        lock (gate)
-        {
-            while (making == key) Monitor.Wait(gate);
-            if (ready.TryRemove(key, out image)) return image;
-            claimed[key] = true;
-            return null;
-        }
+        if (!plan.TryGetValue(key, out var job)) return null;
+        if (Interlocked.CompareExchange(ref job.State, Job.Claimed, Job.Queued) == Job.Queued) return null;
+        if (Volatile.Read(ref job.State) == Job.Claimed) return null;
+        job.Finished.Wait();
+        return Interlocked.Exchange(ref job.Image, null);
     }
 
-    private void Run()
+    private void Plan()
     {
         while (true)
         {
@@ -93,69 +104,63 @@ public sealed class RasterAhead : IDisposable
                 asked = null;
             }
             // Only a head start: whatever fails here is made again, and reported, when it is drawn.
-            try
-            {
-                Make(request);
-                NativeHeap.Trim();
-            }
+            try { Publish(request); }
             catch (Exception e) when (e is not OutOfMemoryException) { }
-            finally
-            {
-                lock (gate)
-                {
-                    making = null;
-                    Monitor.PulseAll(gate);
-                }
-            }
         }
     }
 
-    private void Make(Request request)
+    /// <summary>The new plan replaces the old: what both want keeps its state, the rest of the old is dropped.</summary>
+    private void Publish(Request request)
     {
-        var jobs = Plan(request);
-        var keys = jobs.Select(j => j.Key).ToHashSet();
-        lock (gate) wantedKeys = keys;
-        foreach (var key in ready.Keys)
-            if (!keys.Contains(key)) ready.TryRemove(key, out _);
-        claimed.Clear();
-        pictures.KeepOnly(jobs.Select(j => pictures.ContentOf(j.Picture)).ToHashSet());
-        foreach (var job in jobs)
-        {
-            if (request.Made.Contains(job.Key) || ready.ContainsKey(job.Key)) continue;
-            lock (gate)
-            {
-                if (request.Generation != generation || stopping) return;
-                if (claimed.ContainsKey(job.Key)) continue;
-                making = job.Key;
-            }
-            ready[job.Key] = pictures.Rasterize(job.Picture, job.Scale);
-            lock (gate)
-            {
-                making = null;
-                Monitor.PulseAll(gate);
-            }
-        }
-    }
-
-    private List<Job> Plan(Request request)
-    {
-        var jobs = new List<Job>();
+        var old = plan;
+        var next = new Dictionary<string, Job>();
         foreach (var path in request.Paths)
         {
             if (library.LoadTemplate(path) is not { } template) continue;
             foreach (var (picture, scale) in RasterPlan.Of(template, request.CanvasScale))
-                jobs.Add(new Job(RasterPlan.Key(pictures.ContentOf(picture), scale), picture, scale));
+            {
+                var key = RasterPlan.Key(pictures.ContentOf(picture), scale);
+                if (next.ContainsKey(key) || request.Made.Contains(key)) continue;
+                next[key] = old.TryGetValue(key, out var kept) && kept.State != Job.Claimed ? kept : new Job(key, picture, scale);
+            }
         }
-        return jobs.DistinctBy(j => j.Key).ToList();
+        var fresh = new BlockingCollection<Job>();
+        foreach (var job in next.Values)
+            if (job.State == Job.Queued) fresh.Add(job);
+        plan = next;
+        var before = Interlocked.Exchange(ref queue, fresh);
+        before.CompleteAdding();
+        foreach (var (key, job) in old)
+            if (!next.ContainsKey(key) && Interlocked.Exchange(ref job.State, Job.Claimed) == Job.Done)
+                Interlocked.Exchange(ref job.Image, null)?.Release();
+        pictures.KeepOnly(next.Values.Select(j => pictures.ContentOf(j.Picture)).ToHashSet());
+        NativeHeap.Trim();
     }
 
-    /// <summary>Stops after the raster being made, without waiting for it (the program may be closing).</summary>
+    private void Work()
+    {
+        while (!stopping)
+        {
+            if (!Volatile.Read(ref queue).TryTake(out var job, 200)) continue;
+            if (Interlocked.CompareExchange(ref job.State, Job.Making, Job.Queued) != Job.Queued) continue;
+            RasterImage? image = null;
+            try { image = pictures.Rasterize(job.Picture, job.Scale); }
+            catch (Exception e) when (e is not OutOfMemoryException) { }
+            finally
+            {
+                job.Image = image;
+                // A job the next plan dropped while it was being made keeps nothing.
+                if (Interlocked.CompareExchange(ref job.State, Job.Done, Job.Making) != Job.Making)
+                    Interlocked.Exchange(ref job.Image, null)?.Release();
+                job.Finished.Set();
+            }
+        }
+    }
+
+    /// <summary>Stops after the rasters being made, without waiting for them (the program may be closing).</summary>
     public void Dispose()
     {
-        lock (gate)
-        {
-            stopping = true;
-            Monitor.PulseAll(gate);
-        }
+        stopping = true;
+        lock (gate) Monitor.PulseAll(gate);
     }
 }
