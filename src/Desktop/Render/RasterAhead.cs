@@ -34,6 +34,7 @@ public sealed class RasterAhead : IDisposable
     private float lastScale = float.NaN;
     private volatile bool stopping;
     private volatile Dictionary<string, Job> plan = new();
+    private Dictionary<string, Template?> templates = new();
     private BlockingCollection<Job> queue = new();
 
     /// <param name="workers">Threads that make rasters; by default half the cores, at most four.</param>
@@ -114,9 +115,10 @@ public sealed class RasterAhead : IDisposable
     {
         var old = plan;
         var next = new Dictionary<string, Job>();
+        var read = new Dictionary<string, Template?>();
         foreach (var path in request.Paths)
         {
-            if (library.LoadTemplate(path) is not { } template) continue;
+            if ((read[path] = Read(path)) is not { } template) continue;
             foreach (var (picture, scale) in RasterPlan.Of(template, request.CanvasScale))
             {
                 var key = RasterPlan.Key(pictures.ContentOf(picture), scale);
@@ -133,8 +135,20 @@ public sealed class RasterAhead : IDisposable
         foreach (var (key, job) in old)
             if (!next.ContainsKey(key) && Interlocked.Exchange(ref job.State, Job.Claimed) == Job.Done)
                 Interlocked.Exchange(ref job.Image, null)?.Release();
+        templates = read;
         pictures.KeepOnly(next.Values.Select(j => pictures.ContentOf(j.Picture)).ToHashSet());
         NativeHeap.Trim();
+    }
+
+    /// <summary>
+    /// A template of this plan, kept from the last plan or read afresh: the library's own cache keeps every
+    /// template it ever read, which over a whole game is more than the pictures of the views within reach.
+    /// </summary>
+    private Template? Read(string path)
+    {
+        if (templates.TryGetValue(path, out var kept)) return kept;
+        try { return library.ReadTemplate(path); }
+        catch (Exception e) when (e is ContentException or IOException or UnauthorizedAccessException) { return null; }
     }
 
     private void Work()
