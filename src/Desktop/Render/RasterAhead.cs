@@ -168,6 +168,8 @@ public sealed class RasterAhead : IDisposable
                     Interlocked.Exchange(ref job.Image, null)?.Release();
                 job.Finished.Set();
             }
+            // Skia's layers and the parsing leave large free blocks in the C heap: the last raster of a plan gives them back.
+            if (Volatile.Read(ref queue).Count == 0) NativeHeap.Trim();
         }
     }
 
