@@ -85,13 +85,7 @@ public sealed partial class HintUnlock : Behaviour
     /// <summary>The close button of the notice that no advertisement was ready: the unlock is taken back.</summary>
     public void CloseNonloadinfo()
     {
-        var g = World.Record();
-        for (var n = 1; n <= 17; n++)
-            if (g.HintShown == "hint" + n)
-            {
-                g.SetFlag("hi" + n, false);
-                g.Save();
-            }
+        World.Record().TakeBackShownHint();
         if (nonloadinfo.Alive()) nonloadinfo!.Hide();
         if (hintinfo.Alive()) hintinfo!.Hide();
     }
