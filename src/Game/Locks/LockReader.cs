@@ -101,7 +101,7 @@ internal sealed class LockReader(ResourceLibrary library)
         var answer = Get(b, "answer", a => a.All(c => buttons?.Contains(c) != false) && a.Length > 0 ? a : throw new FormatException($"'{a}' is not letters of its buttons"), required: true);
         var enter = Get(b, "enter", OperationName);
         var triedBy = Get(b, "tried by", t => t.Length == 1 && buttons?.Contains(t[0]) != false ? t : throw new FormatException($"'{t}' is not one of its buttons"));
-        if ((enter == null) == (triedBy == null)) Fail(b.Line, $"{b.Name}: an 'enter' or a button it is 'tried by', one of them");
+        if (b.Keys.ContainsKey("enter") == b.Keys.ContainsKey("tried by")) Fail(b.Line, $"{b.Name}: an 'enter' or a button it is 'tried by', one of them");
         var keeps = Get(b, "after a wrong try", k => k switch
         {
             "keeps the presses" => "yes",

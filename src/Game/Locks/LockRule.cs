@@ -27,6 +27,9 @@ public abstract class LockRule
     /// <summary>The operations by which the player tries the lock: the ones whose taps can open it.</summary>
     public abstract IEnumerable<string> Tries { get; }
 
+    /// <summary>Every name of the lock that content binds on its component.</summary>
+    public abstract IEnumerable<string> Names { get; }
+
     public bool MayOpen(World world) => OnlyIf == null || OnlyIf(world);
 
     /// <summary>Runs the steps of a right answer (<paramref name="right"/>) or of a wrong one, on the component.</summary>
@@ -65,6 +68,8 @@ public sealed class SequenceLockRule : LockRule
     public override Type Component => typeof(SequenceLock);
 
     public override IEnumerable<string> Tries => Enter != null ? [Enter] : [ButtonPrefix + TriedBy];
+
+    public override IEnumerable<string> Names => Buttons.Select(c => ButtonPrefix + c).Concat(Enter != null ? [Enter] : []);
 }
 
 /// <summary>Four wheels of digits kept in the record; a turn adds one to a wheel (9 goes round to 0), Enter compares them with the answer.</summary>
@@ -82,6 +87,8 @@ public sealed class DialLockRule : LockRule
     public override Type Component => typeof(DialLock);
 
     public override IEnumerable<string> Tries => [Enter];
+
+    public override IEnumerable<string> Names => [Turn, Enter];
 }
 
 /// <summary>A row of levers, sliders with the levels 1 to 4; lever K keeps the record's flag slidK true exactly while it stands at its right level.</summary>
@@ -94,6 +101,8 @@ public sealed class LeverLockRule : LockRule
     public override Type Component => typeof(LeverLock);
 
     public override IEnumerable<string> Tries => [nameof(LeverLock.OnEnter)];
+
+    public override IEnumerable<string> Names => Tries;
 }
 
 /// <summary>A panel of switches that start as given; it opens when a flip leaves every switch on.</summary>
@@ -109,4 +118,6 @@ public sealed class SwitchPanelRule : LockRule
     public override Type Component => typeof(SwitchPanel);
 
     public override IEnumerable<string> Tries => Enumerable.Range(1, Start.Length).Select(k => SwitchPrefix + k);
+
+    public override IEnumerable<string> Names => Tries;
 }

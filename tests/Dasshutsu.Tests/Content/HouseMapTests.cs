@@ -108,6 +108,37 @@ public sealed class HouseMapTests
     }
 
     [Fact]
+    public void Every_lock_stands_in_a_view_that_binds_only_its_names()
+    {
+        var lib = Library();
+        var problems = new List<string>();
+        var placed = new HashSet<string>();
+        foreach (var view in ExistingViews(lib))
+        {
+            var root = lib.ReadTemplate("gameScenes/" + view)!.Root;
+            foreach (var node in root.SelfAndDescendants())
+            {
+                foreach (var component in node.Behaviours.Where(b => typeof(LockRule).IsAssignableFrom(LockField(b)?.Member.ValueType)))
+                    if (LockOf(component) is { } rule) placed.Add(rule.Name);
+                    else problems.Add($"{view}: {node.Name} carries a {component.Info.Name} that names no lock");
+                if (node.Tap is not { } tap || !typeof(LockRule).IsAssignableFrom(lib.Types.Of(tap.BehaviourType)?.Member("lock")?.ValueType)) continue;
+                var carrier = node;
+                while (carrier != null && carrier.Behaviours.All(b => b.Type != tap.BehaviourType)) carrier = carrier.Parent;
+                var lockRule = carrier == null ? null : LockOf(carrier.Behaviours.First(b => b.Type == tap.BehaviourType));
+                if (lockRule != null && !lockRule.Names.Contains(tap.Operation.Name))
+                    problems.Add($"{view}: {node.Name} binds {tap}, which is no name of the lock {lockRule.Name} ({string.Join(", ", lockRule.Names)})");
+            }
+        }
+        problems.AddRange(LockRules.Of(lib)!.All.Where(l => !placed.Contains(l.Name)).Select(l => $"the lock {l.Name} stands in no view"));
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    private static (ContentMember Member, FieldValue Value)? LockField(BehaviourSetup b) =>
+        b.Info.Member("lock") is { } m ? (m, b.Fields.FirstOrDefault(f => f.Member == m).Value) : null;
+
+    private static LockRule? LockOf(BehaviourSetup b) => (LockField(b)?.Value as FieldValue.Constant)?.Value as LockRule;
+
+    [Fact]
     public void Every_view_is_reachable_from_room1_and_has_a_way_out()
     {
         var lib = Library();
