@@ -102,6 +102,9 @@ public sealed class PlayRunner(PlayScript script, IPlayHost host)
             case "goto": Goto(a[0]); break;
             case "set": G.SetFlag(a[0], a[1] == "true"); break;
             case "screenshot": host.Screenshot(a[0]); break;
+            case "key": host.Key(a[0]); break;
+            case "click": World.Pointer.Click(Number(a[0]), Number(a[1])); break;
+            case "rightclick": World.Pointer.RightClick(Number(a[0]), Number(a[1])); break;
             case "expect": Expect(a); break;
         }
     }
@@ -119,11 +122,9 @@ public sealed class PlayRunner(PlayScript script, IPlayHost host)
 
     private void Click(SceneObject target)
     {
-        var box = target.WorldBox!.Value;
-        var hit = World.HitTest(box.CenterX, box.CenterY);
-        if (hit != target)
-            throw new PlayFailure($"expected to click {Describe(target)}, found it covered by {(hit == null ? "nothing that takes taps" : Describe(hit))}");
-        World.Tap(box.CenterX, box.CenterY);
+        if (World.Press(target)) return;
+        var hit = World.CoverOf(target);
+        throw new PlayFailure($"expected to click {Describe(target)}, found it covered by {(hit == null ? "nothing that takes taps" : Describe(hit))}");
     }
 
     /// <summary>Shows a view directly, as if a route had led there: for setting up a state and for pictures.</summary>

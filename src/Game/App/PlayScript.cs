@@ -1,11 +1,12 @@
 using System.Globalization;
+using Dasshutsu.Engine;
 
 namespace Dasshutsu.Game;
 
 /// <summary>
 /// A play script: one command a line, '#' starts a comment. The commands are
 /// wait SECONDS · tap METHOD [ARG] · select N · slider NAME VALUE · give N · restart ·
-/// goto VIEW · set FLAG true|false · screenshot FILE ·
+/// goto VIEW · set FLAG true|false · screenshot FILE · key NAME · click X Y · rightclick X Y ·
 /// expect view|scene NAME · expect item N empty|got|used · expect flag NAME true|false ·
 /// expect selected N · expect text TEXT · expect sound N · expect log TEXT.
 /// Every line is checked when the script is read; a line that does not read is a
@@ -24,6 +25,9 @@ public sealed class PlayScript
         ["goto"] = (1, 1, "goto VIEW"),
         ["set"] = (2, 2, "set FLAG true|false"),
         ["screenshot"] = (1, 1, "screenshot FILE"),
+        ["key"] = (1, 1, "key NAME"),
+        ["click"] = (2, 2, "click X Y"),
+        ["rightclick"] = (2, 2, "rightclick X Y"),
         ["expect"] = (2, int.MaxValue, "expect WHAT ..."),
     };
 
@@ -85,6 +89,14 @@ public sealed class PlayScript
             case "set":
                 if (!GameRecord.IsFlag(args[0])) throw new FormatException($"'{args[0]}' is not a flag of the game record");
                 if (args[1] is not ("true" or "false")) throw new FormatException($"'{args[1]}' is not true or false");
+                break;
+            case "key":
+                if (!KeyNames.All.Contains(args[0]) || args[0] == KeyNames.RightClick)
+                    throw new FormatException($"'{args[0]}' is not a key name (one of {string.Join(", ", KeyNames.All.Where(k => k != KeyNames.RightClick))})");
+                break;
+            case "click" or "rightclick":
+                if (Number(args[0]) is < 0 or >= World.CanvasWidth || Number(args[1]) is < 0 or >= World.CanvasHeight)
+                    throw new FormatException($"'{args[0]} {args[1]}' is not a point of the canvas ({World.CanvasWidth} x {World.CanvasHeight})");
                 break;
             case "screenshot":
                 if (!args[0].EndsWith(".png", StringComparison.OrdinalIgnoreCase)) throw new FormatException($"'{args[0]}' is not a PNG file name");

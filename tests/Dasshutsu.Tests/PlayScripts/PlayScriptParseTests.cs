@@ -6,7 +6,7 @@ namespace Dasshutsu.Tests;
 public sealed class PlayScriptParseTests
 {
     [Theory]
-    [InlineData("jump 3", "line 1: unknown command 'jump' (one of wait, tap, select, slider, give, restart, goto, set, screenshot, expect)")]
+    [InlineData("jump 3", "line 1: unknown command 'jump' (one of wait, tap, select, slider, give, restart, goto, set, screenshot, key, click, rightclick, expect)")]
     [InlineData("wait", "line 1: 'wait' is written 'wait SECONDS'")]
     [InlineData("wait soon", "line 1: 'soon' is not a number")]
     [InlineData("wait NaN", "line 1: 'NaN' is not a number")]
