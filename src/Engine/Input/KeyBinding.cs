@@ -13,10 +13,14 @@ public static class KeyNames
     public const string Enter = "Enter";
     public const string RightClick = "RightClick";
 
-    public static readonly IReadOnlySet<string> All = new HashSet<string>(
-        new[] { Escape, "Left", "Right", "Up", "Down", "Backspace", Enter, "Space", "Tab", "F11", RightClick }
-            .Concat(Enumerable.Range(0, 10).Select(d => d.ToString(System.Globalization.CultureInfo.InvariantCulture))),
-        StringComparer.Ordinal);
+    /// <summary>Every name, in a fixed order; the right button comes last.</summary>
+    public static readonly IReadOnlyList<string> All =
+        new[] { Escape, "Left", "Right", "Up", "Down", "Backspace", Enter, "Space", "Tab", "F11" }
+            .Concat(Enumerable.Range(0, 10).Select(d => d.ToString(System.Globalization.CultureInfo.InvariantCulture)))
+            .Append(RightClick).ToArray();
+
+    /// <summary>The names a keyboard has: all but the right button.</summary>
+    public static IEnumerable<string> Keyboard => All.Where(k => k != RightClick);
 
     public static bool IsDigit(string key) => key.Length == 1 && key[0] is >= '0' and <= '9';
 }

@@ -91,8 +91,8 @@ public sealed class PlayScript
                 if (args[1] is not ("true" or "false")) throw new FormatException($"'{args[1]}' is not true or false");
                 break;
             case "key":
-                if (!KeyNames.All.Contains(args[0]) || args[0] == KeyNames.RightClick)
-                    throw new FormatException($"'{args[0]}' is not a key name (one of {string.Join(", ", KeyNames.All.Where(k => k != KeyNames.RightClick))})");
+                if (!KeyNames.Keyboard.Contains(args[0]))
+                    throw new FormatException($"'{args[0]}' is not a key name (one of {string.Join(", ", KeyNames.Keyboard)})");
                 break;
             case "click" or "rightclick":
                 if (Number(args[0]) is < 0 or >= World.CanvasWidth || Number(args[1]) is < 0 or >= World.CanvasHeight)
