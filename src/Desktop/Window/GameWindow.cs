@@ -48,7 +48,9 @@ public sealed class GameWindow
         RaylibAudioDevice? sound = Raylib.IsAudioDeviceReady() ? new RaylibAudioDevice() : null;
         if (sound == null) log.Info("no sound device could be opened: the game plays without sound");
 
-        var pointer = new PointerInput();
+        if (GlfwEvents.Install() is { } noEvents) log.Info($"quick clicks and keys may be lost: {noEvents}");
+        var input = new WindowInput();
+        input.FullScreenAsked += Raylib.ToggleBorderlessWindowed;
         var gameOptions = new GameOptions
         {
             DataDir = dataDir,
@@ -63,7 +65,8 @@ public sealed class GameWindow
         if (!fonts.HasJapanese) log.Info("no font with Japanese was found: Japanese texts cannot be drawn");
         var pictures = new PictureRasterizer(fonts);
         var renderer = new SceneRenderer(pictures, new TextRasterizer(fonts));
-        var host = new WindowPlayHost(gameOptions, log, () => { sound?.StopAll(); pointer.Reset(); });
+        var host = new WindowPlayHost(gameOptions, log, () => sound?.StopAll());
+        host.KeyHandler = name => input.Key(host.World, name);
         using var stop = new CancellationTokenSource();
         PicturePreparer.Start(host.World.Resources.ContentRoots, pictures, stop.Token);
 
@@ -73,7 +76,7 @@ public sealed class GameWindow
         Console.CancelKeyPress += interrupt;
         try
         {
-            return Loop(host, runner, renderer, pointer);
+            return Loop(host, runner, renderer, input);
         }
         finally
         {
@@ -87,18 +90,17 @@ public sealed class GameWindow
         }
     }
 
-    private int Loop(WindowPlayHost host, PlayRunner? runner, SceneRenderer renderer, PointerInput pointer)
+    private int Loop(WindowPlayHost host, PlayRunner? runner, SceneRenderer renderer, WindowInput input)
     {
         var gate = new RedrawGate();
-        while (!quit && !Raylib.WindowShouldClose())
+        while (!quit && !host.World.QuitRequested && !Raylib.WindowShouldClose())
         {
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
             var dt = Raylib.GetFrameTime();
             // The first frame and a stall (a dragged window) do not make the game's clock leap.
             if (dt <= 0 || dt > 0.25f) dt = PlayRunner.FrameSeconds;
             int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
 
-            pointer.Update(host.World, w, h);
+            input.Update(host.World, w, h);
             var finished = false;
             if (runner != null)
             {
