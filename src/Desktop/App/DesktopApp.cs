@@ -44,10 +44,10 @@ public static class DesktopApp
             return ExitCodes.Usage;
         }
 
-        var log = new GameLog();
+        var log = new GameLog { SinkLevel = options.Verbose ? LogLevel.Debug : LogLevel.Info };
         log.AddSink(GameLog.WriterSink(stderr));
         using var logFile = OpenLogFile(dataDir, stderr);
-        if (logFile != null) log.AddSink(GameLog.WriterSink(logFile));
+        if (logFile != null) log.AddSink(GameLog.FileSink(logFile));
 
         return options.Headless
             ? RunHeadless(options, script!, dataDir, log, stdout, stderr)

@@ -10,6 +10,7 @@ public static class CommandLine
           --play FILE          plays a script, then exits 0 when every line held, 1 when one did not
           --headless           no window and no sound; needs --play
           --screenshot FILE    writes a PNG of the window after the script (or after the first view) and exits
+          --verbose            writes the debug lines too (the advertisements' events, say)
           --help               shows this text
         """;
 
@@ -29,6 +30,7 @@ public static class CommandLine
             {
                 case "--headless": o = o with { Headless = true }; break;
                 case "--help" or "-h": o = o with { Help = true }; break;
+                case "--verbose": o = o with { Verbose = true }; break;
                 case "--data-dir":
                     if (Value() is not { Length: > 0 } dir) return Fail("--data-dir needs a folder");
                     o = o with { DataDir = dir };

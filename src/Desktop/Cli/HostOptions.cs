@@ -9,4 +9,7 @@ public sealed record HostOptions
     public string? PlayFile { get; init; }
     public string? ScreenshotFile { get; init; }
     public bool Help { get; init; }
+
+    /// <summary>Debug lines too reach standard error and the log file.</summary>
+    public bool Verbose { get; init; }
 }

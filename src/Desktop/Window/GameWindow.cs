@@ -31,7 +31,7 @@ public sealed class GameWindow
     /// <summary>Opens the window and runs until it closes (or the script or screenshot is done); returns the exit code.</summary>
     public int Run(string dataDir, PlayScript? script)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibLog.Into(log);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(540, 960, Title);
         if (!Raylib.IsWindowReady())
@@ -44,6 +44,7 @@ public sealed class GameWindow
         Raylib.SetWindowMinSize(180, 320);
         Raylib.SetTargetFPS(60);
 
+        AlsaErrors.Silence();
         Raylib.InitAudioDevice();
         RaylibAudioDevice? sound = Raylib.IsAudioDeviceReady() ? new RaylibAudioDevice() : null;
         if (sound == null) log.Info("no sound device could be opened: the game plays without sound");
