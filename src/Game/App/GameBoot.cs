@@ -19,6 +19,7 @@ public static class GameBoot
             log,
             options.Platform ?? (options.Language != null ? new HeadlessPlatform(options.Language) : new SystemPlatform(log)),
             options.CatchScriptErrors));
+        if (!options.Ads) AdSdk.SwitchOff(world);
         world.LoadScene(options.FirstScene);
         if (options.FirstScene == "Game") ContinueSavedGame(world);
         return world;

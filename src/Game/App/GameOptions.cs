@@ -26,6 +26,9 @@ public sealed record GameOptions
     public IAudioDevice? Audio { get; init; }
     public IPlatform? Platform { get; init; }
     public bool CatchScriptErrors { get; init; }
+
+    /// <summary>Whether the run shows advertisements (banners, interstitials, the offer before a hint).</summary>
+    public bool Ads { get; init; } = true;
     public string FirstScene { get; init; } = "Splash";
 
     /// <summary>The per-user application-data folder of the system, e.g. $XDG_DATA_HOME/dasshutsu on Linux.</summary>

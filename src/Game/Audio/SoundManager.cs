@@ -28,7 +28,16 @@ public sealed class SoundManager : Behaviour
 
         if (World.Store.GetInt("se", -1) == 0) se = false;
         if (World.Store.GetInt("bgm", -1) == 0) bgm = false;
+        if (World.Store.GetInt(VolumeKey, -1) is >= 0 and <= 100 and var percent) SetVolume(percent / 100f);
     }
+
+    /// <summary>The store's key of the music volume the player chose, in percent.</summary>
+    public const string VolumeKey = "bgmVolume";
+
+    /// <summary>The music volume, 0 to 1: that of the first music channel.</summary>
+    public float Volume => AudioSource_BGM?.Volume ?? AudioSource_BGM2?.Volume ?? 1;
+
+    public static int VolumePercent(float volume) => (int)MathF.Round(Math.Clamp(volume, 0, 1) * 100);
 
     /// <summary>Plays the sound effect once, over any effect still sounding.</summary>
     public void PlaySE(SoundEffect effect)

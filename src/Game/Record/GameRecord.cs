@@ -57,7 +57,10 @@ public sealed class GameRecord : Behaviour
         else Owner.Destroy();
 
         totalItems = 26;
-        jpn = World.Platform.SystemLanguage.StartsWith("ja", StringComparison.OrdinalIgnoreCase);
+        // The player's saved language stands; only a first start follows the system's.
+        jpn = World.Store.GetInt("jpn", -1) is >= 0 and var saved
+            ? saved != 0
+            : World.Platform.SystemLanguage.StartsWith("ja", StringComparison.OrdinalIgnoreCase);
         status = Enumerable.Repeat("", 26).ToArray();
         pass1 = new int[4];
         pass2 = new int[4];

@@ -3,7 +3,8 @@ using Dasshutsu.Engine;
 namespace Dasshutsu.Game;
 
 /// <summary>
-/// The saved form of the record: 95 keys in the key-value store, written in a fixed order.
+/// The saved form of the record: 96 keys in the key-value store, written in a fixed order (the
+/// record's 95 and the music volume).
 /// Indexed keys are the prefix and the index in decimal ("status25", "pass10" = first digit of pass1).
 /// </summary>
 public static class SavedProgress
@@ -17,6 +18,7 @@ public static class SavedProgress
         store.SetInt("jpn", g.jpn ? 1 : 0);
         store.SetInt("se", audio == null || audio.se ? 1 : 0);
         store.SetInt("bgm", audio == null || audio.bgm ? 1 : 0);
+        if (audio != null) store.SetInt(SoundManager.VolumeKey, SoundManager.VolumePercent(audio.Volume));
         foreach (var name in FlagKeys()) store.SetInt(name, g.GetFlag(name) ? 1 : 0);
         WriteDigits(store, "pass1", g.pass1);
         WriteDigits(store, "pass2", g.pass2);

@@ -88,12 +88,13 @@ public sealed class SystemWindow : Behaviour
         Sound(SoundEffect.ButtonTap);
     }
 
-    /// <summary>The volume slider: both music channels follow it; the volume is not stored.</summary>
+    /// <summary>The volume slider: both music channels follow it; the volume reaches the store, made durable by the next save.</summary>
     public void OnVolumeBGM()
     {
         if (slider == null || Audio == null) return;
         if (Audio.AudioSource_BGM != null) Audio.AudioSource_BGM.Volume = slider.Value;
         if (Audio.AudioSource_BGM2 != null) Audio.AudioSource_BGM2.Volume = slider.Value;
+        World.Store.SetInt(SoundManager.VolumeKey, SoundManager.VolumePercent(slider.Value));
     }
 
     public void OnPolicy()

@@ -4,8 +4,8 @@ namespace Dasshutsu.Game;
 
 /// <summary>
 /// The title screen: a new game (asking first when a saved game would be overwritten) or, when a game
-/// is saved, a continue. Both switch sound effects and music on, put up the bottom banner and fade
-/// out into the game scene.
+/// is saved, a continue. Both put up the bottom banner and fade out into the game scene; the player's
+/// sound settings stay as they were chosen.
 /// </summary>
 public sealed class Title : Behaviour
 {
@@ -44,7 +44,6 @@ public sealed class Title : Behaviour
     {
         AdsManager.instance?.ViewInterstitial();
         AdsManager.instance?.RequestBanner();
-        SwitchSoundOn();
         if (GameRecord.instance != null) GameRecord.instance.load = true;
         SoundManager.instance?.PlaySE(SoundEffect.GameStart);
         Find("FadeOut")?.GetBehaviour<FadeOutScreen>()?.OnStart();
@@ -54,15 +53,7 @@ public sealed class Title : Behaviour
     private void StartNewGame()
     {
         AdsManager.instance?.RequestBanner();
-        SwitchSoundOn();
         SoundManager.instance?.PlaySE(SoundEffect.GameStart);
         fadeout?.OnStart();
-    }
-
-    private static void SwitchSoundOn()
-    {
-        if (SoundManager.instance is not { } audio) return;
-        audio.se = true;
-        audio.bgm = true;
     }
 }
