@@ -7,17 +7,23 @@ namespace Dasshutsu.Desktop.Tests;
 public sealed class SmallRulesTests
 {
     [Theory]
-    [InlineData(true, null, null, false)]
-    [InlineData(true, "", "", false)]
-    [InlineData(true, ":0", null, true)]
-    [InlineData(true, null, "wayland-0", true)]
-    [InlineData(false, null, null, true)] // Windows and macOS always have their desktop
-    public void A_window_is_tried_only_where_a_display_is_named(bool linux, string? display, string? wayland, bool ok)
+    [InlineData(true, null, null, false, "DISPLAY or WAYLAND_DISPLAY is not set")]
+    [InlineData(true, "", "", false, "DISPLAY or WAYLAND_DISPLAY is not set")]
+    [InlineData(true, ":0", null, true, "")]
+    [InlineData(true, ":9", null, false, "the display ':9' cannot be opened")] // named, but no server answers
+    [InlineData(true, null, "wayland-0", false, "it needs XWayland")] // the window library draws through X11 only
+    [InlineData(false, null, null, true, "")] // Windows and macOS always have their desktop
+    public void A_window_is_tried_only_where_an_X_display_is_named_and_opens(bool linux, string? display, string? wayland, bool ok, string says)
     {
         var env = new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = wayland };
-        var problem = DisplayCheck.Problem(k => env.GetValueOrDefault(k), linux);
+        string? Probe(string d) => d == ":0" ? null : $"the display '{d}' cannot be opened";
+        var problem = DisplayCheck.Problem(k => env.GetValueOrDefault(k), linux, Probe);
         Assert.Equal(ok, problem == null);
-        if (!ok) Assert.Contains("--headless", problem);
+        if (!ok)
+        {
+            Assert.Contains(says, problem);
+            if (display != ":9") Assert.Contains("--headless", problem);
+        }
     }
 
     [Theory]

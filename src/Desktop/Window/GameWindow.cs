@@ -18,14 +18,15 @@ public sealed class GameWindow
     private readonly GameLog log;
     private readonly TextWriter stdout;
     private readonly TextWriter stderr;
-    private volatile bool quit;
+    private readonly StopSignals signals;
 
-    public GameWindow(HostOptions options, GameLog log, TextWriter stdout, TextWriter stderr)
+    public GameWindow(HostOptions options, GameLog log, TextWriter stdout, TextWriter stderr, StopSignals signals)
     {
         this.options = options;
         this.log = log;
         this.stdout = stdout;
         this.stderr = stderr;
+        this.signals = signals;
     }
 
     /// <summary>Opens the window and runs until it closes (or the script or screenshot is done); returns the exit code.</summary>
@@ -72,18 +73,19 @@ public sealed class GameWindow
         PicturePreparer.Start(host.World.Resources.ContentRoots, pictures, stop.Token);
 
         var runner = script == null ? null : new PlayRunner(script, host);
-        // Ctrl+C in the terminal ends the game as closing the window does, with the progress saved.
-        ConsoleCancelEventHandler interrupt = (_, e) => { e.Cancel = true; quit = true; };
-        Console.CancelKeyPress += interrupt;
+        // Ctrl+C, SIGTERM and SIGHUP end the game as closing the window does, with the progress saved;
+        // after an unexpected error only what was saved already is made durable.
+        var crashed = true;
         try
         {
-            return Loop(host, runner, renderer, input);
+            var code = Loop(host, runner, renderer, input);
+            crashed = false;
+            return code;
         }
         finally
         {
-            Console.CancelKeyPress -= interrupt;
             stop.Cancel();
-            GameBoot.Shutdown(host.World);
+            GameBoot.Shutdown(host.World, saveRecord: !crashed);
             sound?.Dispose();
             if (sound != null) Raylib.CloseAudioDevice();
             renderer.Dispose();
@@ -94,13 +96,15 @@ public sealed class GameWindow
     private int Loop(WindowPlayHost host, PlayRunner? runner, SceneRenderer renderer, WindowInput input)
     {
         var gate = new RedrawGate();
-        while (!quit && !host.World.QuitRequested && !Raylib.WindowShouldClose())
+        while (signals.Requested == null && !host.World.QuitRequested && !Raylib.WindowShouldClose())
         {
             var dt = Raylib.GetFrameTime();
             // The first frame and a stall (a dragged window) do not make the game's clock leap.
             if (dt <= 0 || dt > 0.25f) dt = PlayRunner.FrameSeconds;
             int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
 
+            // The saves of the input and of the frame after it make one write.
+            using var hold = host.World.Store.HoldSaves();
             input.Update(host.World, w, h);
             var finished = false;
             if (runner != null)

@@ -31,7 +31,12 @@ public sealed record GameOptions
     public bool Ads { get; init; } = true;
     public string FirstScene { get; init; } = "Splash";
 
-    /// <summary>The per-user application-data folder of the system, e.g. $XDG_DATA_HOME/dasshutsu on Linux.</summary>
-    public static string DefaultDataDir =>
-        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create), "dasshutsu");
+    /// <summary>
+    /// The per-user application-data folder of the system, e.g. $XDG_DATA_HOME/dasshutsu on Linux; null
+    /// when the system names none (no home folder). Nothing is made here.
+    /// </summary>
+    public static string? DefaultDataDir =>
+        Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify) is { Length: > 0 } root
+            ? Path.Combine(root, "dasshutsu")
+            : null;
 }
