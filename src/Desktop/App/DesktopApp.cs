@@ -112,6 +112,7 @@ public static class DesktopApp
             DataDir = dataDir,
             Platform = new HeadlessPlatform(options.Language ?? new SystemPlatform(log).SystemLanguage),
             CatchScriptErrors = true,
+            Ads = !options.NoAds && Preferences.Read(dataDir, log).Ads,
         }, log);
         string? failure;
         var crashed = true;

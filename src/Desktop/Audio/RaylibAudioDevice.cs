@@ -13,6 +13,14 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
 {
     private const int AliasesPerClip = 8;
 
+    /// <summary>
+    /// The frames of a music stream's buffer, set before the first stream is made: long enough that a
+    /// window with nothing moving may sleep a while between two feeds.
+    /// </summary>
+    public const int StreamFrames = 16384;
+
+    private bool paused;
+
     private sealed class ClipSounds
     {
         public Sound Base;
@@ -33,6 +41,7 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
             var m = MusicOf(clip);
             Raylib.SetMusicVolume(m, output.Volume);
             Raylib.PlayMusicStream(m);
+            if (paused) Raylib.PauseMusicStream(m);
         }
         else
         {
@@ -81,6 +90,39 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         else Raylib.SetSoundVolume(sounds[p.Clip].Base, output.Volume);
     }
 
+    /// <summary>
+    /// How long the playing music streams can go without <see cref="Update"/>: a third of a buffer, so
+    /// that each half is refilled in time; PositiveInfinity when no music plays.
+    /// </summary>
+    public double FeedWithinSeconds
+    {
+        get
+        {
+            var within = double.PositiveInfinity;
+            if (paused) return within;
+            foreach (var (_, p) in playing)
+                if (p.Loop) within = Math.Min(within, StreamFrames / 3.0 / Math.Max(1, p.Clip.SampleRate));
+            return within;
+        }
+    }
+
+    /// <summary>Pauses the music, as when the window loses the player's attention; <see cref="Resume"/> goes on where it stopped.</summary>
+    public void Pause()
+    {
+        if (paused) return;
+        paused = true;
+        foreach (var (_, p) in playing)
+            if (p.Loop) Raylib.PauseMusicStream(music[p.Clip]);
+    }
+
+    public void Resume()
+    {
+        if (!paused) return;
+        paused = false;
+        foreach (var (_, p) in playing)
+            if (p.Loop) Raylib.ResumeMusicStream(music[p.Clip]);
+    }
+
     /// <summary>Feeds the music streams; called once a frame.</summary>
     public void Update()
     {
@@ -117,6 +159,7 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     private unsafe Music MusicOf(AudioClip clip)
     {
         if (music.TryGetValue(clip, out var m)) return m;
+        Raylib.SetAudioStreamBufferSizeDefault(StreamFrames);
         var wav = WavEncoder.Encode(clip.Samples, clip.SampleRate);
         var data = (byte*)NativeMemory.Alloc((nuint)wav.Length);
         wav.CopyTo(new Span<byte>(data, wav.Length));

@@ -41,8 +41,17 @@ public sealed class WindowInput
         return events.Count;
     }
 
-    /// <summary>Whether the player holds a key that shows the outlines of what can be clicked.</summary>
-    public static bool OutlinesHeld => Raylib.IsKeyDown(KeyboardKey.Space) || Raylib.IsKeyDown(KeyboardKey.Tab);
+    /// <summary>Whether the player holds a key that shows the outlines of what can be clicked (or a script's last key was one).</summary>
+    public bool OutlinesHeld => heldByScript || Raylib.IsKeyDown(KeyboardKey.Space) || Raylib.IsKeyDown(KeyboardKey.Tab);
+
+    private bool heldByScript;
+
+    /// <summary>A key of a play script: as a key of the keyboard, and Space or Tab stay held until the script's next key.</summary>
+    public void ScriptKey(World world, string name)
+    {
+        heldByScript = name is "Space" or "Tab";
+        Key(world, name);
+    }
 
     /// <summary>One event into the game: window pixels become canvas units; a press off the canvas presses nothing.</summary>
     public void Apply(World world, InputEvent e, float windowWidth, float windowHeight)

@@ -28,6 +28,9 @@ public sealed class PlayRunner(PlayScript script, IPlayHost host)
 
     private bool Waiting => markedWorld == World && World.Time < waitUntil - 1e-6;
 
+    /// <summary>The world time at which the script acts next: the end of its wait, now when it has a line to run, never once finished.</summary>
+    public double WakeTime => Finished ? double.PositiveInfinity : Waiting ? waitUntil : World.Time;
+
     private World World => host.World;
 
     /// <summary>
