@@ -151,6 +151,12 @@ public sealed class GameWindow
                 }
                 if (exit != null) return exit.Value;
             }
+            // Quit in the system window ends a script too: lines left after it do not hold.
+            if (runner != null && World.QuitRequested)
+            {
+                runner.BeforeFrame(0);
+                return window.ScriptResult(runner);
+            }
             return ExitCodes.Ok;
         }
 

@@ -24,7 +24,7 @@ public sealed class PlayRunner(PlayScript script, IPlayHost host)
     /// <summary>The first line that did not hold, as "line N: expected …, found …"; null while all hold.</summary>
     public string? Failure { get; private set; }
 
-    public bool Finished => Failure != null || (next >= script.Commands.Count && !Waiting && !frameOwed);
+    public bool Finished => Failure != null || (next >= script.Commands.Count && (World.QuitRequested || (!Waiting && !frameOwed)));
 
     private bool Waiting => markedWorld == World && World.Time < waitUntil - 1e-6;
 
@@ -88,6 +88,8 @@ public sealed class PlayRunner(PlayScript script, IPlayHost host)
     public void BeforeFrame(float dt)
     {
         frameOwed = false;
+        if (World.QuitRequested && Failure == null && next < script.Commands.Count)
+            Failure = $"line {script.Commands[next].Line}: expected the game to be open for '{script.Commands[next].Text}', found it closed by Quit";
         if (Failure != null || World.FrameCount == 0 || Waiting) return;
         while (next < script.Commands.Count)
         {

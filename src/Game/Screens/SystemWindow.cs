@@ -4,7 +4,7 @@ namespace Dasshutsu.Game;
 
 /// <summary>
 /// The system window over the play: language, sound effects, music volume, how to play, credits, the
-/// privacy policy and the hint index. While it is open the settings banner stands in place of the
+/// privacy policy, the hint index, and quitting the program. While it is open the settings banner stands in place of the
 /// bottom banner; closing it writes the language and the two sound switches to the store.
 /// </summary>
 public sealed class SystemWindow : Behaviour
@@ -95,6 +95,14 @@ public sealed class SystemWindow : Behaviour
         if (Audio.AudioSource_BGM != null) Audio.AudioSource_BGM.Volume = slider.Value;
         if (Audio.AudioSource_BGM2 != null) Audio.AudioSource_BGM2.Volume = slider.Value;
         World.Store.SetInt(SoundManager.VolumeKey, SoundManager.VolumePercent(slider.Value));
+    }
+
+    /// <summary>Quits: the settings and the whole record are saved, then the program closes as the window's close would.</summary>
+    public void OnQuit()
+    {
+        Sound(SoundEffect.ButtonTap);
+        G.OnSave();
+        World.RequestQuit();
     }
 
     public void OnPolicy()

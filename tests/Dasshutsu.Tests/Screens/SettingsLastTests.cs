@@ -37,4 +37,15 @@ public sealed class SettingsLastTests
         Assert.Equal(0, game.Store.Saved["se"]);
         Assert.Equal(20, game.Store.Saved["bgmVolume"]);
     }
+
+    [Fact]
+    public void Quit_saves_the_whole_record_and_ends_the_run_so_that_a_line_after_it_does_not_hold()
+    {
+        var game = new TestGame(language: "en");
+        var failure = PlayRunner.RunHeadless(PlayScript.Parse("wait 0.5\ngoto tana1\nset po3 true\ntap OnOpen\ntap OnQuit\nexpect view tana1"), game.Host);
+        Assert.Equal("line 6: expected the game to be open for 'expect view tana1', found it closed by Quit", failure);
+        Assert.True(game.World.QuitRequested);
+        Assert.Equal(1, game.Store.Saved["po3"]);
+        Assert.Equal("tana1", game.Store.Saved["presentScene"]);
+    }
 }
