@@ -12,6 +12,10 @@ public sealed class CommandLineTests
         (o, error) = CommandLine.Parse(new[] { "--screenshot", "out/shot.PNG", "--lang", "ja" });
         Assert.Null(error);
         Assert.Equal(new HostOptions { ScreenshotFile = "out/shot.PNG", Language = "ja" }, o);
+
+        (o, error) = CommandLine.Parse(new[] { "--no-ads", "--verbose", "--frame-stats", "frames.txt" });
+        Assert.Null(error);
+        Assert.Equal(new HostOptions { NoAds = true, Verbose = true, FrameStatsFile = "frames.txt" }, o);
     }
 
     [Theory]
@@ -26,6 +30,8 @@ public sealed class CommandLineTests
     [InlineData("give a file ending in .png", "--screenshot", "shot.jpg")]
     [InlineData("--headless needs --play FILE", "--headless")]
     [InlineData("--screenshot needs the window", "--headless", "--play", "a.play", "--screenshot", "s.png")]
+    [InlineData("--frame-stats needs a file", "--frame-stats")]
+    [InlineData("--frame-stats needs the window", "--headless", "--play", "a.play", "--frame-stats", "f.txt")]
     public void A_bad_command_line_says_what_is_wrong(string message, params string[] args)
     {
         var (o, error) = CommandLine.Parse(args);
