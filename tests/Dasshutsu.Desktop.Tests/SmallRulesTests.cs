@@ -1,4 +1,3 @@
-using System.Text;
 using Dasshutsu.Engine;
 
 namespace Dasshutsu.Desktop.Tests;
@@ -55,21 +54,6 @@ public sealed class SmallRulesTests
         }
         Assert.Equal(ScaleSteps.Smallest, ScaleSteps.Step(0));
         Assert.Equal(ScaleSteps.Smallest, ScaleSteps.Step(float.NaN));
-    }
-
-    [Fact]
-    public void Sound_becomes_a_16_bit_mono_wav_with_samples_clamped()
-    {
-        var bytes = WavEncoder.Encode(new[] { 0f, 1f, -1f, 2f, float.NaN, 0.5f }, 22050);
-        Assert.Equal("RIFF", Encoding.ASCII.GetString(bytes, 0, 4));
-        Assert.Equal("WAVE", Encoding.ASCII.GetString(bytes, 8, 4));
-        Assert.Equal(bytes.Length - 8, BitConverter.ToInt32(bytes, 4));
-        Assert.Equal(1, BitConverter.ToInt16(bytes, 22));      // channels
-        Assert.Equal(22050, BitConverter.ToInt32(bytes, 24));  // rate
-        Assert.Equal(16, BitConverter.ToInt16(bytes, 34));     // bits
-        Assert.Equal(12, BitConverter.ToInt32(bytes, 40));     // data bytes
-        var samples = Enumerable.Range(0, 6).Select(i => BitConverter.ToInt16(bytes, 44 + 2 * i)).ToArray();
-        Assert.Equal(new short[] { 0, 32767, -32767, 32767, 0, 16384 }, samples);
     }
 
     [Fact]

@@ -25,7 +25,7 @@ public sealed class WindowInputTests
     }
 
     private World World => host.World;
-    private static string? View => GameRecord.instance?.presentScene;
+    private string? View => World.FindRecord()?.View;
 
     private static InputEvent At(PointerButton button, bool down, float canvasX, float canvasY) =>
         InputEvent.Pointer(button, down, Bar + canvasX * Scale, canvasY * Scale);
@@ -57,9 +57,9 @@ public sealed class WindowInputTests
     {
         World.Find("Item")!.GetBehaviour<ItemBar>()!.OnGet(9);
         Frame(InputEvent.KeyDown((int)KeyboardKey.One, false));
-        Assert.Equal(9, World.Find("Item")!.GetBehaviour<ItemBar>()!.selected);
+        Assert.Equal(9, World.Find("Item")!.GetBehaviour<ItemBar>()!.Selected);
         Frame(At(PointerButton.Right, true, 540, 700), At(PointerButton.Right, false, 540, 700));
-        Assert.Equal(-1, World.Find("Item")!.GetBehaviour<ItemBar>()!.selected);
+        Assert.Equal(-1, World.Find("Item")!.GetBehaviour<ItemBar>()!.Selected);
     }
 
     [Theory]

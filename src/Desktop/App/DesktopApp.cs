@@ -27,6 +27,8 @@ public static class DesktopApp
             return ExitCodes.Ok;
         }
 
+        if (options.ExportSoundsDir != null) return ExportSounds(options.ExportSoundsDir, stdout, stderr);
+
         PlayScript? script = null;
         if (options.PlayFile != null && (script = ReadScript(options.PlayFile, stderr)) == null) return ExitCodes.Usage;
         if (options.ScreenshotFile != null && StartChecks.ScreenshotProblem(options.ScreenshotFile) is { } badShot) return Refuse(stderr, badShot);
@@ -110,7 +112,7 @@ public static class DesktopApp
         var host = new HeadlessPlayHost(new GameOptions
         {
             DataDir = dataDir,
-            Platform = new HeadlessPlatform(options.Language ?? new SystemPlatform(log).SystemLanguage),
+            Platform = new HeadlessPlatform(options.Language ?? new DesktopPlatform(log).SystemLanguage),
             CatchScriptErrors = true,
             Ads = !options.NoAds && Preferences.Read(dataDir, log).Ads,
         }, log);
@@ -129,6 +131,23 @@ public static class DesktopApp
         }
         stdout.WriteLine($"{options.PlayFile}: every line held");
         return ExitCodes.Ok;
+    }
+
+    /// <summary>Renders every sound into the folder; needs no display and no sound device.</summary>
+    private static int ExportSounds(string dir, TextWriter stdout, TextWriter stderr)
+    {
+        try
+        {
+            Directory.CreateDirectory(dir);
+            var files = SoundBank.Export(new GameOptions().ContentRoot, dir);
+            stdout.WriteLine($"{files.Count} sounds written to {Path.GetFullPath(dir)}");
+            return ExitCodes.Ok;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            stderr.WriteLine($"dasshutsu: the sounds cannot be written to {dir}: {e.Message}");
+            return ExitCodes.Usage;
+        }
     }
 
     private static PlayScript? ReadScript(string file, TextWriter stderr)

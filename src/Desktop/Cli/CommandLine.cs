@@ -13,6 +13,7 @@ public static class CommandLine
           --no-ads             shows no advertisements; hints open at once
           --frame-stats FILE   writes each drawn frame's duration (ms) and view to FILE
           --verbose            writes the debug lines too (the advertisements' events, say)
+          --export-sounds DIR  writes every sound effect and both pieces of music as WAV files into DIR and exits
           --help               shows this text
         """;
 
@@ -56,11 +57,17 @@ public static class CommandLine
                     if (!shot.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) return Fail($"--screenshot writes a PNG: give a file ending in .png, not '{shot}'");
                     o = o with { ScreenshotFile = shot };
                     break;
+                case "--export-sounds":
+                    if (Value() is not { Length: > 0 } sounds) return Fail("--export-sounds needs a folder");
+                    o = o with { ExportSoundsDir = sounds };
+                    break;
                 default:
                     return Fail($"unknown option '{a}'");
             }
         }
         if (o.Help) return (o, null);
+        if (o.ExportSoundsDir != null && (o.PlayFile != null || o.ScreenshotFile != null))
+            return Fail("--export-sounds writes the sounds and exits: it cannot be used with --play or --screenshot");
         if (o.Headless && o.PlayFile == null) return Fail("--headless needs --play FILE: without a window the game only runs a play script");
         if (o.Headless && o.ScreenshotFile != null) return Fail("--screenshot needs the window: it cannot be used with --headless");
         if (o.Headless && o.FrameStatsFile != null) return Fail("--frame-stats needs the window: it cannot be used with --headless");

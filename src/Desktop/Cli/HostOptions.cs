@@ -8,6 +8,7 @@ public sealed record HostOptions
     public string? Language { get; init; }
     public string? PlayFile { get; init; }
     public string? ScreenshotFile { get; init; }
+    public string? ExportSoundsDir { get; init; }
     public bool Help { get; init; }
 
     /// <summary>No banner, no interstitial, no offer before a hint.</summary>

@@ -26,7 +26,7 @@ public sealed class FrameStats(TextWriter writer) : IDisposable
         milliseconds.ToString("0.000", CultureInfo.InvariantCulture) + " " + view;
 
     public static string ViewOf(World world) =>
-        world.SceneName == "Game" && GameRecord.instance?.presentScene is { Length: > 0 } view ? view : world.SceneName ?? "-";
+        world.SceneName == "Game" && world.FindRecord()?.View is { Length: > 0 } view ? view : world.SceneName ?? "-";
 
     public void Frame(double milliseconds, World world) => writer.WriteLine(Line(milliseconds, ViewOf(world)));
 

@@ -48,27 +48,27 @@ public sealed class GameWindow
             return ExitCodes.NoWindow;
         }
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(180, 320);
-        var placement = new WindowPlacement(preferences);
-        placement.Open();
 
         AlsaErrors.Silence();
         Raylib.InitAudioDevice();
-        RaylibAudioDevice? sound = Raylib.IsAudioDeviceReady() ? new RaylibAudioDevice() : null;
+        RaylibAudioDevice? sound = Raylib.IsAudioDeviceReady() ? new RaylibAudioDevice(log.Info) : null;
         if (sound == null) log.Info("no sound device could be opened: the game plays without sound");
+        // The sounds come from the data folder's cache, or are rendered, while the game starts silently.
+        var sounds = sound == null ? null : new SoundBank();
 
         if (GlfwEvents.Install() is { } noEvents) log.Info($"quick clicks and keys may be lost, and a still window keeps polling: {noEvents}");
         var input = new WindowInput();
-        input.FullScreenAsked += placement.Toggle;
         var gameOptions = new GameOptions
         {
             DataDir = dataDir,
             Language = options.Language,
-            Platform = new SystemPlatform(log, options.Language),
+            Platform = new DesktopPlatform(log, options.Language),
             Audio = sound ?? (IAudioDevice)new SilentAudioDevice(),
+            Sounds = sounds,
             CatchScriptErrors = true,
             Ads = !options.NoAds && preferences.Ads,
         };
+        sounds?.ReadyInBackground(gameOptions.ContentRoot, dataDir);
         if (!WindowIcon.Set(gameOptions.ContentRoot)) log.Warning($"the window has no icon: {WindowIcon.Picture} is missing from the content");
         var fontFolder = Path.Combine(gameOptions.ContentRoot, FontSet.Folder);
         var fonts = FontSet.Load(fontFolder, SKFontManager.Default);
@@ -78,6 +78,10 @@ public sealed class GameWindow
         var renderer = new SceneRenderer(pictures, new TextRasterizer(fonts));
         var host = new WindowPlayHost(gameOptions, log, () => sound?.StopAll());
         host.KeyHandler = name => input.ScriptKey(host.World, name);
+        var placement = new WindowPlacement(preferences, host.World.Canvas);
+        placement.Open();
+        Raylib.SetWindowMinSize(180, 320);
+        input.FullScreenAsked += placement.Toggle;
         using var stop = new CancellationTokenSource();
         PicturePreparer.Start(host.World.Resources.ContentRoots, pictures, stop.Token);
         using var stats = FrameStats.Open(options.FrameStatsFile, log);
@@ -88,7 +92,7 @@ public sealed class GameWindow
         var crashed = true;
         try
         {
-            var code = new Frames(this, host, runner, renderer, input, placement, sound, stats).Run();
+            var code = new Frames(this, host, runner, renderer, input, placement, sound, sounds, stats).Run();
             crashed = false;
             return code;
         }
@@ -106,7 +110,7 @@ public sealed class GameWindow
 
     /// <summary>The frame loop of one window.</summary>
     private sealed class Frames(GameWindow window, WindowPlayHost host, PlayRunner? runner, SceneRenderer renderer,
-        WindowInput input, WindowPlacement placement, RaylibAudioDevice? sound, FrameStats? stats)
+        WindowInput input, WindowPlacement placement, RaylibAudioDevice? sound, SoundBank? sounds, FrameStats? stats)
     {
         private readonly RedrawGate gate = new();
         private readonly Stopwatch clock = Stopwatch.StartNew();
@@ -146,6 +150,7 @@ public sealed class GameWindow
                         finished = runner.Finished;
                     }
                     if (!finished) World.Step(dt);
+                    sounds?.ReportTo(window.log);
                     (drew, exit) = Draw(frameStart, finished);
                     moving = drew || events > 0 || World.Pointer.Dragging != null || SecondsUntilDue() <= 0;
                 }
@@ -222,7 +227,7 @@ public sealed class GameWindow
         private (bool Drew, int? Exit) Draw(double frameStart, bool finished)
         {
             int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
-            var box = Letterbox.Fit(w, h);
+            var box = Letterbox.Fit(World.Canvas, w, h);
             var wantOutlines = input.OutlinesHeld;
             var shot = window.options.ScreenshotFile != null && (runner == null ? !drawnOnce : finished);
             var changed = gate.Needs(World, w, h);

@@ -24,13 +24,13 @@ public sealed class WindowInput
         foreach (var e in events) Apply(world, e, windowWidth, windowHeight);
 
         var mouse = Raylib.GetMousePosition();
-        var box = Letterbox.Fit(windowWidth, windowHeight);
+        var box = Letterbox.Fit(world.Canvas, windowWidth, windowHeight);
         if (world.Pointer.Dragging != null)
         {
             if (Raylib.IsMouseButtonDown(MouseButton.Left)) world.Pointer.Move((mouse.X - box.OffsetX) / box.Scale, (mouse.Y - box.OffsetY) / box.Scale);
             else if (!GlfwEvents.Available) world.Pointer.Cancel();
         }
-        var point = Letterbox.ToCanvas(windowWidth, windowHeight, mouse.X, mouse.Y);
+        var point = Letterbox.ToCanvas(world.Canvas, windowWidth, windowHeight, mouse.X, mouse.Y);
         var hit = point is { } p ? world.HitTest(p.X, p.Y) : null;
         var want = world.Pointer.Dragging != null || hit?.Button is { Interactable: true } || hit?.Slider != null ? MouseCursor.PointingHand : MouseCursor.Default;
         if (want != cursor)
@@ -61,7 +61,7 @@ public sealed class WindowInput
             if (KeyName(e.Key) is { } name) Key(world, name, e.Alt);
             return;
         }
-        var p = Letterbox.ToCanvas(windowWidth, windowHeight, e.X, e.Y);
+        var p = Letterbox.ToCanvas(world.Canvas, windowWidth, windowHeight, e.X, e.Y);
         if (e.Button == PointerButton.Left)
         {
             if (e.Down) world.Pointer.Down(p?.X, p?.Y);

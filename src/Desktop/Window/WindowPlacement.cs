@@ -9,7 +9,7 @@ namespace Dasshutsu.Desktop;
 /// screen's height, on a first start or when that place is off every screen), remembered while it is
 /// not full screen, and written back to the preferences at the end.
 /// </summary>
-public sealed class WindowPlacement(Preferences preferences)
+public sealed class WindowPlacement(Preferences preferences, Box canvas)
 {
     private WindowPlace? windowed;
 
@@ -18,7 +18,7 @@ public sealed class WindowPlacement(Preferences preferences)
     /// <summary>Puts the open window where it belongs, full screen when it was left so.</summary>
     public void Open()
     {
-        if (Preferences.Place(preferences.Window, Screens(), Fresh) is { } place)
+        if (Preferences.Place(preferences.Window, Screens(), screen => Fresh(screen, canvas)) is { } place)
         {
             Raylib.SetWindowSize(place.Width, place.Height);
             Raylib.SetWindowPosition(place.X, place.Y);
@@ -66,10 +66,10 @@ public sealed class WindowPlacement(Preferences preferences)
     }
 
     /// <summary>A portrait window 85% of the screen's height, in its middle.</summary>
-    private static WindowPlace Fresh(WindowPlace screen)
+    private static WindowPlace Fresh(WindowPlace screen, Box canvas)
     {
         var h = (int)(screen.Height * 0.85f);
-        var w = Math.Min((int)(h * World.CanvasWidth / World.CanvasHeight), screen.Width);
+        var w = Math.Min((int)(h * canvas.Width / canvas.Height), screen.Width);
         return new WindowPlace(screen.X + (screen.Width - w) / 2, screen.Y + (screen.Height - h) / 2, w, h);
     }
 }

@@ -1,3 +1,5 @@
+using System.Collections.Immutable;
+
 namespace Dasshutsu.Engine;
 
 /// <summary>
@@ -14,10 +16,11 @@ public static class KeyNames
     public const string RightClick = "RightClick";
 
     /// <summary>Every name, in a fixed order; the right button comes last.</summary>
-    public static readonly IReadOnlyList<string> All =
-        new[] { Escape, "Left", "Right", "Up", "Down", "Backspace", Enter, "Space", "Tab", "F11" }
-            .Concat(Enumerable.Range(0, 10).Select(d => d.ToString(System.Globalization.CultureInfo.InvariantCulture)))
-            .Append(RightClick).ToArray();
+    public static readonly ImmutableArray<string> All =
+    [
+        Escape, "Left", "Right", "Up", "Down", "Backspace", Enter, "Space", "Tab", "F11",
+        "0", "1", "2", "3", "4", "5", "6", "7", "8", "9", RightClick,
+    ];
 
     /// <summary>The names a keyboard has: all but the right button.</summary>
     public static IEnumerable<string> Keyboard => All.Where(k => k != RightClick);

@@ -61,7 +61,7 @@ public sealed class Pointer(World world)
     /// <summary>A click of the right button on the canvas: it answers as the key "RightClick" (it puts away the item held out).</summary>
     public void RightClick(float x, float y)
     {
-        if (x is >= 0 and < World.CanvasWidth && y is >= 0 and < World.CanvasHeight) world.Keys.Press(KeyNames.RightClick);
+        if (world.Canvas.Contains(x, y)) world.Keys.Press(KeyNames.RightClick);
     }
 
     /// <summary>Forgets a press or a drag, as when the window loses the pointer.</summary>

@@ -1,6 +1,6 @@
 namespace Dasshutsu.Game;
 
-/// <summary>The SDK of a run without advertisements: banners stay empty, and nothing ever loads or shows.</summary>
+/// <summary>The SDK of a run without advertisements (--no-ads, the player's preference): banners stay empty, and nothing ever loads or shows.</summary>
 internal sealed class NoAdSdk : IAdSdk
 {
     public void Initialize(string applicationId) { }

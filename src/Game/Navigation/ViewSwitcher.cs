@@ -7,14 +7,29 @@ namespace Dasshutsu.Game;
 /// The view switcher: the only code that changes the view. It destroys the view shown, instantiates
 /// the next one under "stage", records its name and saves the record.
 /// </summary>
-public sealed class ViewSwitcher : Behaviour
+public sealed partial class ViewSwitcher : Behaviour
 {
-    public SceneObject? now;
-    public SceneObject? stage;
+    private SceneObject? now;
+    private SceneObject? stage;
+
+    /// <summary>The view shown now.</summary>
+    public SceneObject? Current => now;
 
     protected override void OnCreate() => stage = Find("stage");
 
-    protected override void OnFirstFrame() => OnMove(GameRecord.instance!.presentScene);
+    /// <summary>The view the game starts on: the saved one, or room1 when the saved name is no view of the house.</summary>
+    public const string FirstView = "room1";
+
+    protected override void OnFirstFrame()
+    {
+        var saved = World.Record().View;
+        if (!World.Resources.Exists("gameScenes/" + saved))
+        {
+            World.Log.Error($"the saved view {Printable.Quote(saved)} is no view of the house: the game goes on at {FirstView}");
+            saved = FirstView;
+        }
+        OnMove(saved);
+    }
 
     public void OnMove(string sceneName)
     {
@@ -29,7 +44,7 @@ public sealed class ViewSwitcher : Behaviour
         now.SetParent(stage);
         now.LocalPosition = Vector3.Zero;
         now.LocalScale = Vector3.One;
-        if (!string.IsNullOrEmpty(sceneName)) GameRecord.instance!.presentScene = sceneName;
-        GameRecord.instance!.OnSave();
+        if (!string.IsNullOrEmpty(sceneName)) World.Record().View = sceneName;
+        World.Record().Save();
     }
 }

@@ -78,7 +78,7 @@ public sealed class StoreFaultTests : IDisposable
         host.Play($"wait 0.5\nexpect view {(lost == "presentScene" ? "room1" : FaultGame.SavedView)}\nexpect item 4 got\nexpect item 9 got\nexpect flag ta1 true\nexpect selected -1\n");
         GameBoot.Shutdown(host.World);
         var after = new GameLog();
-        Assert.Equal(SavedProgress.Keys.Count, new FileStoreBackend(folder.Path, after).Read().Count);
+        Assert.Equal(SavedProgress.Keys.Length, new FileStoreBackend(folder.Path, after).Read().Count);
         Assert.Empty(after.Errors());
     }
 
@@ -152,8 +152,23 @@ public sealed class StoreFaultTests : IDisposable
             host.Play("wait 0.2\ngoto room2\nexpect view room2\n");
             GameBoot.Shutdown(host.World);
             var after = new GameLog();
-            Assert.Equal(SavedProgress.Keys.Count, new FileStoreBackend(dir.Path, after).Read().Count);
+            Assert.Equal(SavedProgress.Keys.Length, new FileStoreBackend(dir.Path, after).Read().Count);
             Assert.True(after.Errors().Count == 0, $"round {round}: {string.Join("; ", after.Errors())}");
         }
+    }
+
+    [Theory]
+    [InlineData("nonexistent")]
+    [InlineData("ROOM1")]
+    [InlineData("room1/../tana1")]
+    [InlineData("scenes/Game")]
+    public void A_saved_view_that_is_no_view_of_the_house_continues_at_room1_with_the_items_and_flags(string view)
+    {
+        File.WriteAllBytes(folder.File(FileStoreBackend.FileName), WithValue("presentScene", "\"" + view + "\""));
+        var host = FaultGame.Host(folder.Path, log);
+        host.Play("wait 0.5\nexpect view room1\nexpect item 4 got\nexpect item 9 got\nexpect flag ta1 true\n");
+        Assert.Contains(log.Errors(), e => e.Contains("is no view of the house: the game goes on at room1"));
+        GameBoot.Shutdown(host.World);
+        Assert.Equal("room1", new FileStoreBackend(folder.Path, new GameLog()).Read()["presentScene"]);
     }
 }

@@ -28,8 +28,6 @@ public sealed class PlayScriptParseTests
     [InlineData("key RightClick", "line 1: 'RightClick' is not a key name (one of Escape, Left, Right, Up, Down, Backspace, Enter, Space, Tab, F11, 0, 1, 2, 3, 4, 5, 6, 7, 8, 9)")]
     [InlineData("click 540", "line 1: 'click' is written 'click X Y'")]
     [InlineData("click 540 here", "line 1: 'here' is not a number")]
-    [InlineData("rightclick 1080 10", "line 1: '1080 10' is not a point of the canvas (1080 x 1920)")]
-    [InlineData("click 10 -1", "line 1: '10 -1' is not a point of the canvas (1080 x 1920)")]
     [InlineData("expect", "line 1: 'expect' is followed by one of view, scene, item, flag, selected, text, sound, log")]
     [InlineData("expect colour red", "line 1: 'expect' is followed by one of view, scene, item, flag, selected, text, sound, log, not 'colour'")]
     [InlineData("expect view", "line 1: 'expect view' is written 'expect view NAME'")]

@@ -31,8 +31,8 @@ public sealed class SettingsLastTests
             tap OnOpen
             expect text 設定
             """);
-        Assert.False(SoundManager.instance!.se);
-        Assert.Equal(0.2f, SoundManager.instance.Volume, 3);
+        Assert.False(game.World.Sound()!.EffectsOn);
+        Assert.Equal(0.2f, game.World.Sound()!.Volume, 3);
         Assert.Equal(0.2f, game.World.Find("VolumeSlider")!.Slider!.Value, 3);
         Assert.Equal(0, game.Store.Saved["se"]);
         Assert.Equal(20, game.Store.Saved["bgmVolume"]);

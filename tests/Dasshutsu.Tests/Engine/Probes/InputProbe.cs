@@ -2,11 +2,17 @@ using Dasshutsu.Engine;
 
 namespace Dasshutsu.Tests;
 
-/// <summary>Notes which hotspot a click or a key reached, and turns two dial wheels (text widgets) one step per click.</summary>
-public sealed class InputProbe : Behaviour
+/// <summary>
+/// Notes which hotspot a click or a key reached, and turns two dial wheels (text widgets) one step per
+/// click; each test has its own journal (tests run in parallel).
+/// </summary>
+public partial class InputProbe : Behaviour
 {
-    public static readonly List<string> Journal = new();
-    public TextWidget?[] wheels = Array.Empty<TextWidget?>();
+    private static readonly AsyncLocal<List<string>> Journals = new();
+
+    public static List<string> Journal => Journals.Value ??= new List<string>();
+
+    [Content] public TextWidget?[] wheels = Array.Empty<TextWidget?>();
 
     public void Hit(string what) => Journal.Add(what);
 
