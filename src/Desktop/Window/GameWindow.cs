@@ -48,6 +48,7 @@ public sealed class GameWindow
             return ExitCodes.NoWindow;
         }
         Raylib.SetExitKey(KeyboardKey.Null);
+        if (!WindowIcon.Set(new GameOptions().ContentRoot)) log.Warning($"the window has no icon: {WindowIcon.Picture} is missing from the content");
 
         AlsaErrors.Silence();
         Raylib.InitAudioDevice();
@@ -69,7 +70,6 @@ public sealed class GameWindow
             Ads = !options.NoAds && preferences.Ads,
         };
         sounds?.ReadyInBackground(gameOptions.ContentRoot, dataDir);
-        if (!WindowIcon.Set(gameOptions.ContentRoot)) log.Warning($"the window has no icon: {WindowIcon.Picture} is missing from the content");
         var fontFolder = Path.Combine(gameOptions.ContentRoot, FontSet.Folder);
         var fonts = FontSet.Load(fontFolder, SKFontManager.Default);
         if (!fonts.IsShipped) log.Info($"the game's fonts are missing from {fontFolder}: texts are drawn in the system's fonts");
