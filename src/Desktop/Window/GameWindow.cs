@@ -57,7 +57,7 @@ public sealed class GameWindow
         // The sounds come from the data folder's cache, or are rendered, while the game starts silently.
         var sounds = sound == null ? null : new SoundBank();
 
-        if (GlfwEvents.Install() is { } noEvents) log.Info($"quick clicks and keys may be lost, and a still window keeps polling: {noEvents}");
+        if (GlfwEvents.Install() is { } noEvents) log.Debug($"quick clicks and keys may be lost, and a still window keeps polling: {noEvents}");
         var input = new WindowInput();
         var gameOptions = new GameOptions
         {
