@@ -12,6 +12,10 @@ public sealed class CommandLineTests
         (o, error) = CommandLine.Parse(new[] { "--screenshot", "out/shot.PNG", "--lang", "ja" });
         Assert.Null(error);
         Assert.Equal(new HostOptions { ScreenshotFile = "out/shot.PNG", Language = "ja" }, o);
+
+        (o, error) = CommandLine.Parse(new[] { "--export-sounds", "sounds" });
+        Assert.Null(error);
+        Assert.Equal(new HostOptions { ExportSoundsDir = "sounds" }, o);
     }
 
     [Theory]
@@ -26,6 +30,8 @@ public sealed class CommandLineTests
     [InlineData("give a file ending in .png", "--screenshot", "shot.jpg")]
     [InlineData("--headless needs --play FILE", "--headless")]
     [InlineData("--screenshot needs the window", "--headless", "--play", "a.play", "--screenshot", "s.png")]
+    [InlineData("--export-sounds needs a folder", "--export-sounds")]
+    [InlineData("--export-sounds writes the sounds and exits", "--export-sounds", "out", "--play", "a.play")]
     public void A_bad_command_line_says_what_is_wrong(string message, params string[] args)
     {
         var (o, error) = CommandLine.Parse(args);

@@ -1,8 +1,4 @@
-using System.Reflection.Metadata;
 using System.Text;
-using System.Reflection.Metadata.Ecma335;
-using System.Reflection.PortableExecutable;
-using System.Xml.Linq;
 using Dasshutsu.Engine;
 using Dasshutsu.Game;
 
@@ -10,39 +6,46 @@ namespace Dasshutsu.Desktop.Tests;
 
 public sealed class FontTests
 {
-    private static readonly FontSet Fonts = new();
+    /// <summary>The game's own faces alone: no system font stands in for a character they lack.</summary>
+    private static readonly FontSet Fonts = FontSet.Load(Path.Combine(GameTexts.Content, FontSet.Folder), system: null);
 
-    /// <summary>Every text the game can show: the text widgets and field values of the content, and every string of the game's code.</summary>
-    public static IEnumerable<(string Where, string Text)> GameTexts()
+    [Fact]
+    public void Every_character_of_every_game_text_is_in_both_shipped_faces()
     {
-        var content = Path.Combine(AppContext.BaseDirectory, "content");
-        foreach (var file in Directory.EnumerateFiles(content, "*.svg", SearchOption.AllDirectories))
-        {
-            var doc = XDocument.Load(file);
-            var name = Path.GetRelativePath(content, file);
-            foreach (var e in doc.Descendants().Where(e => e.Name.LocalName == "text" && e.Attribute("id") != null))
-                yield return (name, e.Value);
-            foreach (var a in doc.Descendants().Select(e => e.Attribute("data-set")).OfType<XAttribute>())
-                yield return (name, a.Value);
-        }
-        using var stream = File.OpenRead(typeof(GameBoot).Assembly.Location);
-        using var pe = new PEReader(stream);
-        var md = pe.GetMetadataReader();
-        for (var h = MetadataTokens.UserStringHandle(1); !h.IsNil; h = md.GetNextHandle(h))
-            yield return ("Dasshutsu.Game.dll", md.GetUserString(h));
+        Assert.True(Fonts.IsShipped, "the game's fonts are missing from content/fonts (tools/fonts/make-fonts.sh makes them)");
+        Assert.True(Fonts.HasTrueBold, "the bold file is not a bold face");
+        var texts = GameTexts.All().ToList();
+        Assert.Contains(texts, t => t.Text.Contains("ゲームシーンのプレハブが見つかりません"));
+        Assert.Contains(texts, t => t.Text.Contains(HintTexts.Japanese[3][..8]));
+        var missing = texts
+            .SelectMany(t => t.Text.EnumerateRunes()
+                .Where(r => !Rune.IsControl(r) && !(Fonts.InMainFace(r.Value, false) && Fonts.InMainFace(r.Value, true)))
+                .Select(r => $"U+{r.Value:X4} '{r}' in {t.Where}"))
+            .Distinct()
+            .ToList();
+        Assert.True(missing.Count == 0, "not in the shipped fonts (run tools/fonts/make-fonts.sh):\n" + string.Join("\n", missing));
     }
 
     [Fact]
-    public void Every_character_of_every_game_text_has_a_glyph()
+    public void Without_its_font_files_the_game_draws_in_the_system_fonts()
     {
-        Assert.True(Fonts.HasJapanese, "no font with Japanese on this machine: install one (fonts-noto-cjk)");
-        var texts = GameTexts().ToList();
-        Assert.Contains(texts, t => t.Text.Contains("ゲームシーンのプレハブが見つかりません"));
-        var missing = texts
-            .SelectMany(t => t.Text.EnumerateRunes().Where(r => !Rune.IsControl(r) && !Fonts.CanDraw(r.Value)).Select(r => $"U+{r.Value:X4} '{r}' in {t.Where}"))
-            .Distinct()
-            .ToList();
-        Assert.True(missing.Count == 0, string.Join("\n", missing));
+        var fonts = FontSet.Load(Path.Combine(GameTexts.Content, "no-such-folder"), SkiaSharp.SKFontManager.Default);
+        Assert.False(fonts.IsShipped);
+    }
+
+    [Theory]
+    [InlineData("normal")]
+    [InlineData("bold")]
+    public void Words_in_pictures_are_drawn_in_the_shipped_faces(string weight)
+    {
+        // A picture's number leaves ink as wide as the game's own text of it; another face's digits differ by a tenth.
+        const string svg = "<svg xmlns=\"http://www.w3.org/2000/svg\" viewBox=\"0 0 1000 400\">" +
+            "<text x=\"100\" y=\"250\" font-family=\"serif\" font-size=\"200\" font-weight=\"{0}\">1000</text></svg>";
+        var picture = new PictureRef("words-" + weight, string.Format(svg, weight), new Box(0, 0, 1000, 400));
+        var (x0, x1) = InkColumns(new PictureRasterizer(Fonts).Rasterize(picture, 1));
+        var widget = new TextWidget(Worlds.Over("walk").CreateObject("t")) { Text = "1000", FontSize = 200, Bold = weight == "bold", Y = 250 };
+        var (y0, y1) = InkColumns(new TextRasterizer(Fonts).Rasterize(widget, 1));
+        Assert.InRange(x1 - x0, (y1 - y0) * 0.97f, (y1 - y0) * 1.03f);
     }
 
     [Fact]

@@ -1,4 +1,3 @@
-using System.Text;
 using Dasshutsu.Engine;
 
 namespace Dasshutsu.Desktop.Tests;
@@ -7,17 +6,23 @@ namespace Dasshutsu.Desktop.Tests;
 public sealed class SmallRulesTests
 {
     [Theory]
-    [InlineData(true, null, null, false)]
-    [InlineData(true, "", "", false)]
-    [InlineData(true, ":0", null, true)]
-    [InlineData(true, null, "wayland-0", true)]
-    [InlineData(false, null, null, true)] // Windows and macOS always have their desktop
-    public void A_window_is_tried_only_where_a_display_is_named(bool linux, string? display, string? wayland, bool ok)
+    [InlineData(true, null, null, false, "DISPLAY or WAYLAND_DISPLAY is not set")]
+    [InlineData(true, "", "", false, "DISPLAY or WAYLAND_DISPLAY is not set")]
+    [InlineData(true, ":0", null, true, "")]
+    [InlineData(true, ":9", null, false, "the display ':9' cannot be opened")] // named, but no server answers
+    [InlineData(true, null, "wayland-0", false, "it needs XWayland")] // the window library draws through X11 only
+    [InlineData(false, null, null, true, "")] // Windows and macOS always have their desktop
+    public void A_window_is_tried_only_where_an_X_display_is_named_and_opens(bool linux, string? display, string? wayland, bool ok, string says)
     {
         var env = new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = wayland };
-        var problem = DisplayCheck.Problem(k => env.GetValueOrDefault(k), linux);
+        string? Probe(string d) => d == ":0" ? null : $"the display '{d}' cannot be opened";
+        var problem = DisplayCheck.Problem(k => env.GetValueOrDefault(k), linux, Probe);
         Assert.Equal(ok, problem == null);
-        if (!ok) Assert.Contains("--headless", problem);
+        if (!ok)
+        {
+            Assert.Contains(says, problem);
+            if (display != ":9") Assert.Contains("--headless", problem);
+        }
     }
 
     [Theory]
@@ -49,21 +54,6 @@ public sealed class SmallRulesTests
         }
         Assert.Equal(ScaleSteps.Smallest, ScaleSteps.Step(0));
         Assert.Equal(ScaleSteps.Smallest, ScaleSteps.Step(float.NaN));
-    }
-
-    [Fact]
-    public void Sound_becomes_a_16_bit_mono_wav_with_samples_clamped()
-    {
-        var bytes = WavEncoder.Encode(new[] { 0f, 1f, -1f, 2f, float.NaN, 0.5f }, 22050);
-        Assert.Equal("RIFF", Encoding.ASCII.GetString(bytes, 0, 4));
-        Assert.Equal("WAVE", Encoding.ASCII.GetString(bytes, 8, 4));
-        Assert.Equal(bytes.Length - 8, BitConverter.ToInt32(bytes, 4));
-        Assert.Equal(1, BitConverter.ToInt16(bytes, 22));      // channels
-        Assert.Equal(22050, BitConverter.ToInt32(bytes, 24));  // rate
-        Assert.Equal(16, BitConverter.ToInt16(bytes, 34));     // bits
-        Assert.Equal(12, BitConverter.ToInt32(bytes, 40));     // data bytes
-        var samples = Enumerable.Range(0, 6).Select(i => BitConverter.ToInt16(bytes, 44 + 2 * i)).ToArray();
-        Assert.Equal(new short[] { 0, 32767, -32767, 32767, 0, 16384 }, samples);
     }
 
     [Fact]

@@ -3,7 +3,11 @@ using Dasshutsu.Game;
 
 namespace Dasshutsu.Desktop;
 
-/// <summary>The program: reads the command line, sets up the log, and runs the game headless or in a window.</summary>
+/// <summary>
+/// The program: reads the command line, checks what it names, sets up the log, and runs the game headless
+/// or in a window. Nothing that goes wrong escapes as a crash: a bad command line or data folder is exit
+/// code 2, no display 3, and an unexpected error is written with its trace to the log file (exit code 4).
+/// </summary>
 public static class DesktopApp
 {
     public const string LogFileName = "dasshutsu.log";
@@ -23,8 +27,14 @@ public static class DesktopApp
             return ExitCodes.Ok;
         }
 
+        if (options.ExportSoundsDir != null) return ExportSounds(options.ExportSoundsDir, stdout, stderr);
+
         PlayScript? script = null;
         if (options.PlayFile != null && (script = ReadScript(options.PlayFile, stderr)) == null) return ExitCodes.Usage;
+        if (options.ScreenshotFile != null && StartChecks.ScreenshotProblem(options.ScreenshotFile) is { } badShot) return Refuse(stderr, badShot);
+
+        var dataDir = DataDir(options, script != null, stderr, out var problem);
+        if (dataDir == null) return Refuse(stderr, problem!);
 
         if (!options.Headless && DisplayCheck.Problem() is { } noDisplay)
         {
@@ -32,29 +42,72 @@ public static class DesktopApp
             return ExitCodes.NoWindow;
         }
 
-        // A play script never plays on the player's own save: without --data-dir it gets a fresh folder.
-        var dataDir = Path.GetFullPath(options.DataDir ?? (script != null
-            ? Path.Combine(Path.GetTempPath(), "dasshutsu-play-" + Path.GetRandomFileName())
-            : GameOptions.DefaultDataDir));
-        if (options.DataDir == null && script != null) stderr.WriteLine($"dasshutsu: playing on a fresh data folder {dataDir}");
-        try { Directory.CreateDirectory(dataDir); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            stderr.WriteLine($"dasshutsu: the data folder {dataDir} cannot be made: {e.Message}");
-            return ExitCodes.Usage;
-        }
-
         var log = new GameLog();
         log.AddSink(GameLog.WriterSink(stderr));
-        using var logFile = OpenLogFile(dataDir, stderr);
+        var logPath = Path.Combine(dataDir, LogFileName);
+        var logFile = OpenLogFile(logPath, out var logProblem);
         if (logFile != null) log.AddSink(GameLog.WriterSink(logFile));
+        else if (options.DataDir == null && script == null)
+            return Refuse(stderr, $"the data folder {StartChecks.Quote(dataDir)} cannot be written ({logProblem}); give a folder the game may write with --data-dir DIR");
+        else stderr.WriteLine($"dasshutsu: the log file {StartChecks.Quote(logPath)} cannot be written ({logProblem}); the log goes to standard error only");
 
-        return options.Headless
-            ? RunHeadless(options, script!, dataDir, log, stdout, stderr)
-            : new GameWindow(options, log, stdout, stderr).Run(dataDir, script);
+        var trace = new CrashTrace(log, stderr, logFile != null ? logPath : null);
+        using var signals = StopSignals.Listen();
+        AppDomain.CurrentDomain.UnhandledException += trace.OnUnhandled;
+        try
+        {
+            return options.Headless
+                ? RunHeadless(options, script!, dataDir, log, signals, stdout, stderr)
+                : new GameWindow(options, log, stdout, stderr, signals).Run(dataDir, script);
+        }
+        catch (Exception e)
+        {
+            trace.Write(e);
+            return ExitCodes.Crashed;
+        }
+        finally
+        {
+            AppDomain.CurrentDomain.UnhandledException -= trace.OnUnhandled;
+            // On a full disk the last lines cannot be written either; the log file is closed all the same.
+            try { logFile?.Dispose(); }
+            catch (IOException) { }
+        }
     }
 
-    private static int RunHeadless(HostOptions options, PlayScript script, string dataDir, GameLog log, TextWriter stdout, TextWriter stderr)
+    private static int Refuse(TextWriter stderr, string problem)
+    {
+        stderr.WriteLine($"dasshutsu: {problem}");
+        return ExitCodes.Usage;
+    }
+
+    /// <summary>The data folder, made if need be; a play script without --data-dir plays on a fresh one, never on the player's own save.</summary>
+    private static string? DataDir(HostOptions options, bool playing, TextWriter stderr, out string? problem)
+    {
+        problem = null;
+        string? dir = options.DataDir;
+        if (dir == null && playing) dir = Path.Combine(Path.GetTempPath(), "dasshutsu-play-" + Path.GetRandomFileName());
+        else if (dir == null && GameOptions.DefaultDataDir is { } home) dir = home;
+        if (dir == null)
+        {
+            problem = "the system names no per-user data folder (is HOME set?); give one with --data-dir DIR";
+            return null;
+        }
+        try { dir = Path.GetFullPath(dir); }
+        catch (Exception e) when (e is ArgumentException or IOException or NotSupportedException)
+        {
+            problem = $"the data folder {StartChecks.Quote(dir)} is not a usable path: {e.Message}";
+            return null;
+        }
+        if (StartChecks.DataDirProblem(dir) is { } bad)
+        {
+            problem = options.DataDir == null && !playing ? $"{bad}; give another with --data-dir DIR" : bad;
+            return null;
+        }
+        if (options.DataDir == null && playing) stderr.WriteLine($"dasshutsu: playing on a fresh data folder {dir}");
+        return dir;
+    }
+
+    private static int RunHeadless(HostOptions options, PlayScript script, string dataDir, GameLog log, StopSignals signals, TextWriter stdout, TextWriter stderr)
     {
         var host = new HeadlessPlayHost(new GameOptions
         {
@@ -62,8 +115,14 @@ public static class DesktopApp
             Platform = new HeadlessPlatform(options.Language ?? new SystemPlatform(log).SystemLanguage),
             CatchScriptErrors = true,
         }, log);
-        var failure = PlayRunner.RunHeadless(script, host);
-        GameBoot.Shutdown(host.World);
+        string? failure;
+        var crashed = true;
+        try
+        {
+            failure = PlayRunner.RunHeadless(script, host, stopRequested: () => signals.Requested);
+            crashed = false;
+        }
+        finally { GameBoot.Shutdown(host.World, saveRecord: !crashed); }
         if (failure != null)
         {
             stderr.WriteLine($"{options.PlayFile}: {failure}");
@@ -73,13 +132,29 @@ public static class DesktopApp
         return ExitCodes.Ok;
     }
 
-    private static PlayScript? ReadScript(string file, TextWriter stderr)
+    /// <summary>Renders every sound into the folder; needs no display and no sound device.</summary>
+    private static int ExportSounds(string dir, TextWriter stdout, TextWriter stderr)
     {
-        string text;
-        try { text = File.ReadAllText(file); }
+        try
+        {
+            Directory.CreateDirectory(dir);
+            var files = SoundBank.Export(new GameOptions().ContentRoot, dir);
+            stdout.WriteLine($"{files.Count} sounds written to {Path.GetFullPath(dir)}");
+            return ExitCodes.Ok;
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            stderr.WriteLine($"dasshutsu: the play script {file} cannot be read: {e.Message}");
+            stderr.WriteLine($"dasshutsu: the sounds cannot be written to {dir}: {e.Message}");
+            return ExitCodes.Usage;
+        }
+    }
+
+    private static PlayScript? ReadScript(string file, TextWriter stderr)
+    {
+        var (text, problem) = StartChecks.ReadScript(file);
+        if (text == null)
+        {
+            stderr.WriteLine($"dasshutsu: {problem}");
             return null;
         }
         try { return PlayScript.Parse(text); }
@@ -90,16 +165,24 @@ public static class DesktopApp
         }
     }
 
-    private static StreamWriter? OpenLogFile(string dataDir, TextWriter stderr)
+    /// <summary>
+    /// A new log file; the previous run's log is kept as "dasshutsu.log.1" (it may hold the trace of a
+    /// crash). Whatever stands in the log's place is moved or removed first, and the file is made new,
+    /// so that a link planted there is never followed.
+    /// </summary>
+    private static StreamWriter? OpenLogFile(string path, out string? problem)
     {
-        var path = Path.Combine(dataDir, LogFileName);
+        problem = null;
         try
         {
-            return new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.ReadWrite));
+            var (exists, kind, _) = RegularFile.Inspect(path);
+            if (exists && kind == RegularFile.Regular) File.Move(path, path + ".1", overwrite: true);
+            else if (exists && kind != "a folder") File.Delete(path);
+            return new StreamWriter(new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.ReadWrite));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            stderr.WriteLine($"dasshutsu: the log file {path} cannot be written ({e.Message}); the log goes to standard error only");
+            problem = e.Message;
             return null;
         }
     }

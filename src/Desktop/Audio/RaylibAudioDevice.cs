@@ -1,17 +1,23 @@
+using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Dasshutsu.Engine;
+using Dasshutsu.Game;
 using Raylib_cs;
 
 namespace Dasshutsu.Desktop;
 
 /// <summary>
-/// Plays the audio outputs on the sound card through raylib: a looping output as a music stream,
-/// a single play as a sound, and one-shots as sound aliases so that several can sound at once.
-/// Create it only when <see cref="Raylib.IsAudioDeviceReady"/> holds. Main thread only.
+/// Plays the audio outputs on the sound card through raylib: a looping output as a music stream (from
+/// its WAV file when the clip has one, so that it is not held in memory), a single play as a sound, and
+/// one-shots as sound aliases so that several can sound at once. A clip whose sound has not arrived yet
+/// plays nothing, except a loop, which starts when it arrives. A stopped music stream fades out briefly
+/// instead of breaking off. Volumes go through <see cref="VolumeCurve"/>. Create it only when
+/// <see cref="Raylib.IsAudioDeviceReady"/> holds. Main thread only.
 /// </summary>
-public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
+public sealed class RaylibAudioDevice(Action<string>? report = null) : IAudioDevice, IDisposable
 {
     private const int AliasesPerClip = 8;
+    private const float StopFadeSeconds = 0.6f;
 
     private sealed class ClipSounds
     {
@@ -19,46 +25,48 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         public readonly List<Sound> Aliases = new();
     }
 
+    /// <summary>A stopped stream fading from <c>From</c> to silence, with <c>Left</c> seconds to go.</summary>
+    private sealed record Fade(Music Stream, float From, float Left);
+
     private readonly Dictionary<AudioClip, ClipSounds> sounds = new();
     private readonly Dictionary<AudioClip, Music> music = new();
     private readonly Dictionary<AudioOutput, (AudioClip Clip, bool Loop)> playing = new();
+    private readonly HashSet<AudioOutput> waiting = new();
+    private readonly Dictionary<AudioClip, Fade> fading = new();
     private readonly List<nint> musicData = new();
+    private readonly Stopwatch clock = Stopwatch.StartNew();
+    private double lastUpdate;
 
     public void Play(AudioOutput output)
     {
         if (output.Clip is not { } clip) return;
         Stop(output);
-        if (output.Loop)
+        if (!clip.IsReady)
         {
-            var m = MusicOf(clip);
-            Raylib.SetMusicVolume(m, output.Volume);
-            Raylib.PlayMusicStream(m);
+            if (output.Loop) waiting.Add(output);
+            return;
         }
-        else
-        {
-            var s = SoundsOf(clip).Base;
-            Raylib.SetSoundVolume(s, output.Volume);
-            Raylib.PlaySound(s);
-        }
-        playing[output] = (clip, output.Loop);
+        Start(output, clip);
     }
 
     public void Stop(AudioOutput output)
     {
+        waiting.Remove(output);
         if (!playing.Remove(output, out var p)) return;
-        if (p.Loop) Raylib.StopMusicStream(music[p.Clip]);
-        else Raylib.StopSound(sounds[p.Clip].Base);
+        if (!p.Loop) Raylib.StopSound(sounds[p.Clip].Base);
+        else fading[p.Clip] = new Fade(music[p.Clip], VolumeCurve.Gain(output.Volume), StopFadeSeconds);
     }
 
     public bool IsPlaying(AudioOutput output)
     {
+        if (waiting.Contains(output)) return true;
         if (!playing.TryGetValue(output, out var p)) return false;
         return p.Loop ? Raylib.IsMusicStreamPlaying(music[p.Clip]) : Raylib.IsSoundPlaying(sounds[p.Clip].Base);
     }
 
     public void PlayOneShot(AudioOutput output, AudioClip clip)
     {
-        var c = SoundsOf(clip);
+        if (!clip.IsReady || SoundsOf(clip) is not { } c) return;
         Sound? free = null;
         foreach (var a in c.Aliases)
             if (!Raylib.IsSoundPlaying(a)) { free = a; break; }
@@ -70,35 +78,75 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         // All voices of this clip sound already: the oldest one starts again.
         var voice = free ?? c.Aliases[0];
         if (free == null) { c.Aliases.RemoveAt(0); c.Aliases.Add(voice); }
-        Raylib.SetSoundVolume(voice, output.Volume);
+        Raylib.SetSoundVolume(voice, VolumeCurve.Gain(output.Volume));
         Raylib.PlaySound(voice);
     }
 
     public void VolumeChanged(AudioOutput output)
     {
         if (!playing.TryGetValue(output, out var p)) return;
-        if (p.Loop) Raylib.SetMusicVolume(music[p.Clip], output.Volume);
-        else Raylib.SetSoundVolume(sounds[p.Clip].Base, output.Volume);
+        if (p.Loop) Raylib.SetMusicVolume(music[p.Clip], VolumeCurve.Gain(output.Volume));
+        else Raylib.SetSoundVolume(sounds[p.Clip].Base, VolumeCurve.Gain(output.Volume));
     }
 
-    /// <summary>Feeds the music streams; called once a frame.</summary>
+    /// <summary>Starts the loops whose sound has arrived, fades the stopped ones and feeds the music streams; called once a frame.</summary>
     public void Update()
     {
+        var now = clock.Elapsed.TotalSeconds;
+        var dt = (float)(now - lastUpdate);
+        lastUpdate = now;
+        foreach (var o in waiting.Where(o => o.Clip is { IsReady: true }).ToList())
+        {
+            waiting.Remove(o);
+            Start(o, o.Clip!);
+        }
+        foreach (var (clip, f) in fading.ToList())
+        {
+            var left = f.Left - dt;
+            if (left <= 0) { Raylib.StopMusicStream(f.Stream); fading.Remove(clip); continue; }
+            fading[clip] = f with { Left = left };
+            Raylib.SetMusicVolume(f.Stream, f.From * left / StopFadeSeconds);
+            Raylib.UpdateMusicStream(f.Stream);
+        }
         foreach (var (_, p) in playing)
             if (p.Loop) Raylib.UpdateMusicStream(music[p.Clip]);
     }
 
-    /// <summary>Silences everything, as when a run of the game ends.</summary>
+    /// <summary>Silences everything at once, as when a run of the game ends.</summary>
     public void StopAll()
     {
+        waiting.Clear();
         foreach (var o in playing.Keys.ToList()) Stop(o);
+        foreach (var f in fading.Values) Raylib.StopMusicStream(f.Stream);
+        fading.Clear();
         foreach (var c in sounds.Values)
             foreach (var a in c.Aliases) Raylib.StopSound(a);
     }
 
-    private ClipSounds SoundsOf(AudioClip clip)
+    private void Start(AudioOutput output, AudioClip clip)
+    {
+        var gain = VolumeCurve.Gain(output.Volume);
+        if (output.Loop)
+        {
+            if (MusicOf(clip) is not { } m) return;
+            // A stream still fading from an earlier stop starts again from its beginning.
+            if (fading.Remove(clip)) Raylib.StopMusicStream(m);
+            Raylib.SetMusicVolume(m, gain);
+            Raylib.PlayMusicStream(m);
+        }
+        else
+        {
+            if (SoundsOf(clip) is not { } s) return;
+            Raylib.SetSoundVolume(s.Base, gain);
+            Raylib.PlaySound(s.Base);
+        }
+        playing[output] = (clip, output.Loop);
+    }
+
+    private ClipSounds? SoundsOf(AudioClip clip)
     {
         if (sounds.TryGetValue(clip, out var c)) return c;
+        if (clip.Samples.Length == 0) return null;
         c = new ClipSounds { Base = LoadSound(clip) };
         sounds[clip] = c;
         return c;
@@ -113,18 +161,31 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         }
     }
 
-    /// <summary>A music stream reads its file from memory while it plays: the bytes stay in native memory until unloaded.</summary>
-    private unsafe Music MusicOf(AudioClip clip)
+    /// <summary>
+    /// A clip's music stream: streamed from its WAV file, or else from a 16-bit WAV made in native memory,
+    /// which stays there until unloaded. Null when the file cannot be opened.
+    /// </summary>
+    private unsafe Music? MusicOf(AudioClip clip)
     {
         if (music.TryGetValue(clip, out var m)) return m;
-        var wav = WavEncoder.Encode(clip.Samples, clip.SampleRate);
-        var data = (byte*)NativeMemory.Alloc((nuint)wav.Length);
-        wav.CopyTo(new Span<byte>(data, wav.Length));
-        var type = stackalloc sbyte[] { (sbyte)'.', (sbyte)'w', (sbyte)'a', (sbyte)'v', 0 };
-        m = Raylib.LoadMusicStreamFromMemory(type, data, wav.Length);
+        if (clip.File is { } file)
+            m = Raylib.LoadMusicStream(file);
+        else
+        {
+            var wav = WavFile.Encode(clip.Samples, clip.SampleRate);
+            var data = (byte*)NativeMemory.Alloc((nuint)wav.Length);
+            wav.CopyTo(new Span<byte>(data, wav.Length));
+            musicData.Add((nint)data);
+            var type = stackalloc sbyte[] { (sbyte)'.', (sbyte)'w', (sbyte)'a', (sbyte)'v', 0 };
+            m = Raylib.LoadMusicStreamFromMemory(type, data, wav.Length);
+        }
+        if (!Raylib.IsMusicValid(m))
+        {
+            report?.Invoke($"the music {clip.Name} could not be opened{(clip.File == null ? "" : " from " + clip.File)}: it stays silent");
+            return null;
+        }
         m.Looping = true;
         music[clip] = m;
-        musicData.Add((nint)data);
         return m;
     }
 

@@ -10,6 +10,7 @@ public static class CommandLine
           --play FILE          plays a script, then exits 0 when every line held, 1 when one did not
           --headless           no window and no sound; needs --play
           --screenshot FILE    writes a PNG of the window after the script (or after the first view) and exits
+          --export-sounds DIR  writes every sound effect and both pieces of music as WAV files into DIR and exits
           --help               shows this text
         """;
 
@@ -47,11 +48,17 @@ public static class CommandLine
                     if (!shot.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) return Fail($"--screenshot writes a PNG: give a file ending in .png, not '{shot}'");
                     o = o with { ScreenshotFile = shot };
                     break;
+                case "--export-sounds":
+                    if (Value() is not { Length: > 0 } sounds) return Fail("--export-sounds needs a folder");
+                    o = o with { ExportSoundsDir = sounds };
+                    break;
                 default:
                     return Fail($"unknown option '{a}'");
             }
         }
         if (o.Help) return (o, null);
+        if (o.ExportSoundsDir != null && (o.PlayFile != null || o.ScreenshotFile != null))
+            return Fail("--export-sounds writes the sounds and exits: it cannot be used with --play or --screenshot");
         if (o.Headless && o.PlayFile == null) return Fail("--headless needs --play FILE: without a window the game only runs a play script");
         if (o.Headless && o.ScreenshotFile != null) return Fail("--screenshot needs the window: it cannot be used with --headless");
         return (o, null);

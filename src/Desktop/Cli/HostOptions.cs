@@ -8,5 +8,6 @@ public sealed record HostOptions
     public string? Language { get; init; }
     public string? PlayFile { get; init; }
     public string? ScreenshotFile { get; init; }
+    public string? ExportSoundsDir { get; init; }
     public bool Help { get; init; }
 }

@@ -8,9 +8,10 @@ namespace Dasshutsu.Desktop;
 /// <summary>
 /// Makes pixels of the vector pictures with Svg.Skia. The parsed picture and the rectangle its
 /// drawing covers are kept by picture key (and may be prepared on another thread); a raster is made
-/// only over that rectangle, at the scale asked for.
+/// only over that rectangle, at the scale asked for. Words in a picture are drawn in the faces given
+/// (else Svg.Skia asks the system).
 /// </summary>
-public sealed class PictureRasterizer
+public sealed class PictureRasterizer(FontSet? fonts = null)
 {
     /// <summary>A picture ready to draw: Skia's picture and the part of the view box that has drawing.</summary>
     private sealed record Parsed(SKPicture? Picture, Box ViewBox, float UnitsX, float UnitsY, Box Drawn);
@@ -47,12 +48,13 @@ public sealed class PictureRasterizer
     private Parsed Get(PictureRef picture) =>
         parsed.GetOrAdd(picture.Key, _ => new Lazy<Parsed>(() => Parse(picture), LazyThreadSafetyMode.ExecutionAndPublication)).Value;
 
-    private static Parsed Parse(PictureRef picture)
+    private Parsed Parse(PictureRef picture)
     {
         var vb = picture.ViewBox;
         SKPicture? skp;
         using (var svg = new SKSvg())
         {
+            if (fonts != null) svg.Settings.TypefaceProviders = [new PictureTypefaces(fonts)];
             try { skp = svg.FromSvg(picture.Markup); }
             catch (Exception e) when (e is not OutOfMemoryException) { skp = null; }
             // The picture outlives the SKSvg that made it: keep our own reference.

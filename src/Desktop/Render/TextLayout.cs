@@ -1,11 +1,26 @@
+using System.Globalization;
+
 namespace Dasshutsu.Desktop;
 
 /// <summary>
-/// Breaks a text into lines: at every '\n', and, with a wrap width, before the word (or, in text
-/// without spaces such as Japanese, the character) that would pass the width.
+/// Breaks a text into lines: at every '\n', and, with a wrap width, before the piece that would pass
+/// the width. A piece is a word of Latin letters and digits (full-width ones too) or one character of
+/// Japanese, with the breaking rules of Japanese: closing brackets and punctuation, small kana and the
+/// long-vowel mark stay with what comes before them, opening brackets with what comes after them, so
+/// that no line starts or ends with one.
 /// </summary>
 public static class TextLayout
 {
+    /// <summary>Characters that never start a line.</summary>
+    private const string NoStart =
+        "、。，．・：；？！゛゜ヽヾゝゞ々〻ー～〜…‥‐" +
+        "）」』】〉》〕］｝〙〗”’" +
+        "ぁぃぅぇぉっゃゅょゎゕゖァィゥェォッャュョヮヵヶ" +
+        ",.:;?!)]}%";
+
+    /// <summary>Characters that never end a line.</summary>
+    private const string NoEnd = "（「『【〈《〔［｛〘〖“‘([{";
+
     public static List<string> Lines(string text, float wrapWidth, Func<string, float> measure)
     {
         var lines = new List<string>();
@@ -13,6 +28,32 @@ public static class TextLayout
         {
             if (wrapWidth <= 0 || measure(paragraph) <= wrapWidth) { lines.Add(paragraph); continue; }
             Wrap(paragraph, wrapWidth, measure, lines);
+        }
+        return lines;
+    }
+
+    /// <summary>
+    /// Each paragraph at the narrowest width that needs no more lines than the wrap width does, so that
+    /// the lines of a centred text come out about as long as each other (no word left alone below).
+    /// </summary>
+    public static List<string> Balanced(string text, float wrapWidth, Func<string, float> measure)
+    {
+        var lines = new List<string>();
+        foreach (var paragraph in text.Replace("\r\n", "\n").Split('\n'))
+        {
+            var best = Lines(paragraph, wrapWidth, measure);
+            if (best.Count < 2) { lines.AddRange(best); continue; }
+            // Never so narrow that a piece which fits the wrap width would be cut.
+            var widestPiece = Pieces(paragraph).Max(p => measure(p.TrimEnd()));
+            float narrow = MathF.Min(widestPiece, wrapWidth), wide = wrapWidth;
+            while (wide - narrow > 2)
+            {
+                var width = (narrow + wide) / 2;
+                var tried = Lines(paragraph, width, measure);
+                if (tried.Count <= best.Count && tried.All(l => measure(l) <= width)) { best = tried; wide = width; }
+                else narrow = width;
+            }
+            lines.AddRange(best);
         }
         return lines;
     }
@@ -28,7 +69,7 @@ public static class TextLayout
                 line = "";
             }
             line = line.Length == 0 ? piece.TrimStart() : line + piece;
-            // A single word wider than the line is cut between characters.
+            // A single piece wider than the line is cut between characters.
             while (line.TrimEnd().Length > 1 && measure(line.TrimEnd()) > width)
             {
                 var n = Fitting(line, width, measure);
@@ -47,30 +88,51 @@ public static class TextLayout
         return n;
     }
 
-    /// <summary>Words with their trailing spaces; characters of scripts that do not space words stand alone.</summary>
-    private static IEnumerable<string> Pieces(string s)
+    /// <summary>The pieces a line may break between, each with its trailing spaces.</summary>
+    private static List<string> Pieces(string s)
+    {
+        var pieces = new List<string>();
+        foreach (var atom in Atoms(s))
+        {
+            var joins = pieces.Count > 0 && (NoStart.Contains(atom[0]) || EndsOpen(pieces[^1]));
+            if (joins) pieces[^1] += atom;
+            else pieces.Add(atom);
+        }
+        return pieces;
+    }
+
+    private static bool EndsOpen(string piece) => piece.Length > 0 && NoEnd.Contains(piece[^1]);
+
+    /// <summary>Words of letters and digits, and single characters of the rest, each with the spaces after it.</summary>
+    private static IEnumerable<string> Atoms(string s)
     {
         var i = 0;
         while (i < s.Length)
         {
             var start = i;
-            if (IsCjk(s[i]))
-            {
-                i += char.IsSurrogatePair(s, i) ? 2 : 1;
-                // Closing punctuation stays with the character before it.
-                while (i < s.Length && IsClosing(s[i])) i++;
-            }
+            if (s[i] == ' ') { }
+            else if (IsWordChar(s[i]))
+                while (i < s.Length && IsWordChar(s[i])) i++;
             else
-            {
-                while (i < s.Length && s[i] != ' ' && !IsCjk(s[i])) i++;
-            }
+                i += char.IsSurrogatePair(s, i) ? 2 : 1;
             while (i < s.Length && s[i] == ' ') i++;
             yield return s[start..i];
         }
     }
 
-    private static bool IsCjk(char c) =>
-        c is >= '\u3000' and <= '\u9fff' or >= '\uf900' and <= '\ufaff' or >= '\uff00' and <= '\uffef' || char.IsSurrogate(c);
+    /// <summary>
+    /// A character of a spaced word: everything but spaces and the characters of scripts that do not
+    /// space their words (CJK, kana, full-width punctuation), except full-width letters and digits.
+    /// </summary>
+    private static bool IsWordChar(char c)
+    {
+        if (c == ' ') return false;
+        if (c is >= '０' and <= '９' or >= 'Ａ' and <= 'Ｚ' or >= 'ａ' and <= 'ｚ') return true;
+        if (NoStart.Contains(c) || NoEnd.Contains(c)) return c < '\u2000';
+        return !IsCjk(c);
+    }
 
-    private static bool IsClosing(char c) => "、。，．・：；？！）」』】〉》ー…ぁぃぅぇぉっゃゅょァィゥェォッャュョ".Contains(c);
+    private static bool IsCjk(char c) =>
+        c is >= '\u2E80' and <= '\u9FFF' or >= '\uF900' and <= '\uFAFF' or >= '\uFF00' and <= '\uFFEF' || char.IsSurrogate(c)
+        || CharUnicodeInfo.GetUnicodeCategory(c) == UnicodeCategory.OtherLetter;
 }

@@ -16,10 +16,17 @@ public sealed class TextRasterizer(FontSet fonts)
     public static string KeyOf(TextWidget t, float scale) =>
         FormattableString.Invariant($"{t.Text}\u0001{t.FontSize}|{t.Bold}|{t.Align}|{t.WrapWidth}|{t.LineHeight}|{t.X}|{t.Y}|{t.Color}|{scale}");
 
+    /// <summary>The lines of a text as a widget of this size, weight, alignment and wrap width shows them; centred lines are balanced.</summary>
+    public List<string> Lines(string text, float size, bool bold, TextAlign align, float wrapWidth)
+    {
+        float Width(string s) => Measure(s, size, bold);
+        return align == TextAlign.Middle ? TextLayout.Balanced(text, wrapWidth, Width) : TextLayout.Lines(text, wrapWidth, Width);
+    }
+
     /// <summary>The lines with the x where each starts, in the widget's units.</summary>
     public List<(string Text, float X, float Width)> Layout(TextWidget t)
     {
-        var lines = TextLayout.Lines(t.Text, t.WrapWidth, s => Measure(s, t.FontSize, t.Bold));
+        var lines = Lines(t.Text, t.FontSize, t.Bold, t.Align, t.WrapWidth);
         var result = new List<(string, float, float)>(lines.Count);
         foreach (var line in lines)
         {

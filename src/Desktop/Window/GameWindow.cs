@@ -1,6 +1,7 @@
 using Dasshutsu.Engine;
 using Dasshutsu.Game;
 using Raylib_cs;
+using SkiaSharp;
 
 namespace Dasshutsu.Desktop;
 
@@ -17,14 +18,15 @@ public sealed class GameWindow
     private readonly GameLog log;
     private readonly TextWriter stdout;
     private readonly TextWriter stderr;
-    private volatile bool quit;
+    private readonly StopSignals signals;
 
-    public GameWindow(HostOptions options, GameLog log, TextWriter stdout, TextWriter stderr)
+    public GameWindow(HostOptions options, GameLog log, TextWriter stdout, TextWriter stderr, StopSignals signals)
     {
         this.options = options;
         this.log = log;
         this.stdout = stdout;
         this.stderr = stderr;
+        this.signals = signals;
     }
 
     /// <summary>Opens the window and runs until it closes (or the script or screenshot is done); returns the exit code.</summary>
@@ -44,13 +46,11 @@ public sealed class GameWindow
         Raylib.SetTargetFPS(60);
 
         Raylib.InitAudioDevice();
-        RaylibAudioDevice? sound = Raylib.IsAudioDeviceReady() ? new RaylibAudioDevice() : null;
+        RaylibAudioDevice? sound = Raylib.IsAudioDeviceReady() ? new RaylibAudioDevice(log.Info) : null;
         if (sound == null) log.Info("no sound device could be opened: the game plays without sound");
+        // The sounds come from the data folder's cache, or are rendered, while the game starts silently.
+        var sounds = sound == null ? null : new SoundBank();
 
-        var fonts = new FontSet();
-        if (!fonts.HasJapanese) log.Info("no font with Japanese was found (install one, e.g. fonts-noto-cjk): Japanese texts cannot be drawn");
-        var pictures = new PictureRasterizer();
-        var renderer = new SceneRenderer(pictures, new TextRasterizer(fonts));
         var pointer = new PointerInput();
         var gameOptions = new GameOptions
         {
@@ -58,25 +58,34 @@ public sealed class GameWindow
             Language = options.Language,
             Platform = new SystemPlatform(log, options.Language),
             Audio = sound ?? (IAudioDevice)new SilentAudioDevice(),
+            Sounds = sounds,
             CatchScriptErrors = true,
         };
+        sounds?.ReadyInBackground(gameOptions.ContentRoot, dataDir);
+        var fontFolder = Path.Combine(gameOptions.ContentRoot, FontSet.Folder);
+        var fonts = FontSet.Load(fontFolder, SKFontManager.Default);
+        if (!fonts.IsShipped) log.Info($"the game's fonts are missing from {fontFolder}: texts are drawn in the system's fonts");
+        if (!fonts.HasJapanese) log.Info("no font with Japanese was found: Japanese texts cannot be drawn");
+        var pictures = new PictureRasterizer(fonts);
+        var renderer = new SceneRenderer(pictures, new TextRasterizer(fonts));
         var host = new WindowPlayHost(gameOptions, log, () => { sound?.StopAll(); pointer.Reset(); });
         using var stop = new CancellationTokenSource();
         PicturePreparer.Start(host.World.Resources.ContentRoots, pictures, stop.Token);
 
         var runner = script == null ? null : new PlayRunner(script, host);
-        // Ctrl+C in the terminal ends the game as closing the window does, with the progress saved.
-        ConsoleCancelEventHandler interrupt = (_, e) => { e.Cancel = true; quit = true; };
-        Console.CancelKeyPress += interrupt;
+        // Ctrl+C, SIGTERM and SIGHUP end the game as closing the window does, with the progress saved;
+        // after an unexpected error only what was saved already is made durable.
+        var crashed = true;
         try
         {
-            return Loop(host, runner, renderer, pointer);
+            var code = Loop(host, runner, renderer, pointer, sounds);
+            crashed = false;
+            return code;
         }
         finally
         {
-            Console.CancelKeyPress -= interrupt;
             stop.Cancel();
-            GameBoot.Shutdown(host.World);
+            GameBoot.Shutdown(host.World, saveRecord: !crashed);
             sound?.Dispose();
             if (sound != null) Raylib.CloseAudioDevice();
             renderer.Dispose();
@@ -84,10 +93,10 @@ public sealed class GameWindow
         }
     }
 
-    private int Loop(WindowPlayHost host, PlayRunner? runner, SceneRenderer renderer, PointerInput pointer)
+    private int Loop(WindowPlayHost host, PlayRunner? runner, SceneRenderer renderer, PointerInput pointer, SoundBank? sounds)
     {
         var gate = new RedrawGate();
-        while (!quit && !Raylib.WindowShouldClose())
+        while (signals.Requested == null && !Raylib.WindowShouldClose())
         {
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
             var dt = Raylib.GetFrameTime();
@@ -95,6 +104,8 @@ public sealed class GameWindow
             if (dt <= 0 || dt > 0.25f) dt = PlayRunner.FrameSeconds;
             int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
 
+            // The saves of the input and of the frame after it make one write.
+            using var hold = host.World.Store.HoldSaves();
             pointer.Update(host.World, w, h);
             var finished = false;
             if (runner != null)
@@ -103,6 +114,7 @@ public sealed class GameWindow
                 finished = runner.Finished;
             }
             if (!finished) host.World.Step(dt);
+            sounds?.ReportTo(log);
             var world = host.World;
 
             var box = Letterbox.Fit(w, h);

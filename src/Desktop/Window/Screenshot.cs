@@ -10,7 +10,8 @@ public static class Screenshot
     {
         var path = Path.GetFullPath(file);
         var dir = Path.GetDirectoryName(path);
-        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        try { if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return (0, 0, 0, $"could not write {path}: {e.Message}"); }
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
         try

@@ -1,6 +1,9 @@
 namespace Dasshutsu.Engine;
 
-/// <summary>An audio output on a scene object: a clip that plays (looping or not) and one-shots mixed over it.</summary>
+/// <summary>
+/// An audio output on a scene object: a clip that plays (looping or not) and one-shots mixed over it.
+/// Its volume is a fader's position that the device turns into an amplitude through <see cref="VolumeCurve"/>.
+/// </summary>
 public sealed class AudioOutput(SceneObject owner)
 {
     private float volume = 1;

@@ -15,6 +15,8 @@ public sealed class AlphaFade : Behaviour
     private double startedAt;
     private bool running;
 
+    protected internal override double WakeTime => running ? World.Time : double.PositiveInfinity;
+
     protected internal override void OnShown()
     {
         startedAt = World.Time;

@@ -12,6 +12,7 @@ public sealed partial class ResourceLibrary
     private readonly Dictionary<string, Template?> templates = new();
     private readonly Dictionary<string, PictureRef?> pictures = new();
     private readonly Dictionary<string, AudioClip?> clips = new();
+    private readonly Dictionary<string, object?> data = new();
     private readonly List<Func<string, AudioClip?>> clipSources = new();
     private readonly GameLog log;
 
@@ -100,6 +101,22 @@ public sealed partial class ResourceLibrary
         }
         pictures[path] = p;
         return p;
+    }
+
+    /// <summary>
+    /// A content file that is neither template nor picture (a table of rules, say), named with its ending
+    /// ("rules/routes.txt") and found in the first content folder that has it: <paramref name="read"/> makes
+    /// it into data the first time it is asked for, and the data is kept. Null when no folder has the file.
+    /// </summary>
+    public T? LoadData<T>(string file, Func<string, T> read) where T : class
+    {
+        if (data.TryGetValue(file, out var kept)) return (T?)kept;
+        T? made = null;
+        var found = ContentRoots.Select(r => Path.Combine(r, file.Replace('/', Path.DirectorySeparatorChar))).FirstOrDefault(File.Exists);
+        try { made = found == null ? null : read(File.ReadAllText(found)); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { log.Error($"{file}: {e.Message}"); }
+        data[file] = made;
+        return made;
     }
 
     public void AddClipSource(Func<string, AudioClip?> source) => clipSources.Add(source);

@@ -48,25 +48,38 @@ public sealed class Scheduler(World world)
         if (!r.Done) routines.Add(r);
     }
 
-    /// <summary>Runs every call and routine step that is due now; work scheduled meanwhile waits for the next frame.</summary>
-    internal void RunDue()
+    /// <summary>The earliest due time of a pending call or routine step; PositiveInfinity when none is pending.</summary>
+    public double NextDue()
+    {
+        var due = double.PositiveInfinity;
+        foreach (var c in calls) if (c.Owner.IsAlive) due = Math.Min(due, c.Due);
+        foreach (var r in routines) if (!r.Done && r.Owner.IsAlive) due = Math.Min(due, r.Due);
+        return due;
+    }
+
+    /// <summary>Runs every call and routine step that is due now; work scheduled meanwhile waits for the next frame. Returns how many ran.</summary>
+    internal int RunDue()
     {
         calls.RemoveAll(c => !c.Owner.IsAlive);
         routines.RemoveAll(r => r.Done || !r.Owner.IsAlive);
         var now = world.Time + 1e-9;
         var dueCalls = calls.Where(c => c.Due <= now).OrderBy(c => c.Due).ThenBy(c => c.Seq).ToList();
         var dueRoutines = routines.Where(r => r.Due <= now).OrderBy(r => r.Due).ThenBy(r => r.Seq).ToList();
+        var ran = 0;
         foreach (var c in dueCalls)
         {
             if (!calls.Remove(c) || !c.Owner.IsAlive) continue;
+            ran++;
             world.RunScript(() => c.Method.Invoke(c.Owner, null), c.Owner, c.Method.Name);
         }
         foreach (var r in dueRoutines)
         {
             if (r.Done || !r.Owner.IsAlive) continue;
+            ran++;
             Advance(r);
         }
         routines.RemoveAll(r => r.Done);
+        return ran;
     }
 
     private void Advance(Routine r)

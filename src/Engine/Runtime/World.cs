@@ -17,6 +17,9 @@ public sealed class World
     private readonly List<SceneObject> conditional = new();
     private string? pendingScene;
     private long changes;
+    private bool frameTimeAsked;
+    private bool lastStepQuiet;
+    private long changesAfterStep;
 
     public World(WorldServices services)
     {
@@ -43,7 +46,18 @@ public sealed class World
 
     /// <summary>Seconds since the world started, advanced by each frame.</summary>
     public double Time { get; private set; }
-    public float DeltaTime { get; private set; }
+
+    /// <summary>Seconds the current frame lasts. A behaviour that asks for it is taken to move with every frame.</summary>
+    public float DeltaTime
+    {
+        get
+        {
+            frameTimeAsked = true;
+            return deltaTime;
+        }
+    }
+
+    private float deltaTime;
     public long FrameCount { get; private set; }
     public string? SceneName { get; private set; }
 
@@ -192,34 +206,73 @@ public sealed class World
 
     // ---- the frame ----
 
-    /// <summary>One frame: a pending scene change, first-frame steps, frame steps, due calls, tweens, GUI pass.</summary>
-    public void Step(float dt)
+    /// <summary>One frame: a pending scene change, first-frame steps, frame steps, due calls, tweens, GUI pass, then the store's pending save.</summary>
+    public void Step(float dt) => Advance(dt, Time + dt);
+
+    /// <summary>One frame that ends exactly at the world time <paramref name="time"/> (see <see cref="NextDueTime"/>).</summary>
+    public void StepTo(double time) => Advance((float)Math.Max(0, time - Time), Math.Max(Time, time));
+
+    private void Advance(float dt, double endTime)
     {
+        using var hold = Store.HoldSaves();
+        var changesBefore = changes;
+        var ranWork = false;
+        frameTimeAsked = false;
         if (pendingScene != null)
         {
             var name = pendingScene;
             pendingScene = null;
             ChangeScene(name);
+            ranWork = true;
         }
         FrameCount++;
-        DeltaTime = dt;
-        Time += dt;
+        deltaTime = dt;
+        Time = endTime;
         behaviours.RemoveAll(b => !b.IsAlive);
+        // A behaviour whose own time has come does its work in this frame, and may leave it for the next.
+        foreach (var b in behaviours)
+            if (b.Owner.IsShown && b.WakeTime <= endTime + 1e-9) ranWork = true;
 
         foreach (var b in Ordered(b => b.Created && !b.Started && b.Owner.IsShown))
         {
             if (b.Started || !b.IsAlive || !b.Owner.IsShown) continue;
             b.Started = true;
+            ranWork = true;
             RunScript(b.OnFirstFrame, b, "first frame");
         }
         foreach (var b in Ordered(b => b.Started))
             if (b.IsAlive && b.Owner.IsShown) RunScript(b.OnFrame, b, "frame");
-        Timers.RunDue();
+        ranWork |= Timers.RunDue() > 0;
+        ranWork |= Tweens.Running > 0;
         Tweens.Step(dt);
         foreach (var b in Ordered(b => b.Started))
             if (b.IsAlive && b.Owner.IsShown) RunScript(b.OnGui, b, "GUI pass");
         ApplyConditions();
         Audio.Update();
+        lastStepQuiet = !ranWork && !frameTimeAsked && changes == changesBefore;
+        changesAfterStep = changes;
+    }
+
+    /// <summary>
+    /// The world time of the next thing due to happen by itself: a delayed call, a routine's step, or
+    /// what a behaviour says it has to do (<see cref="Behaviour.WakeTime"/>). It is <see cref="Time"/>
+    /// itself whenever the next frame may change something on its own: the last frame (or input since)
+    /// changed something, a scene change is pending, a tween runs, or a behaviour asked for the frame's
+    /// duration. PositiveInfinity when nothing happens until input. A host with nothing to show may step
+    /// straight to this time (<see cref="StepTo"/>): the frames in between would have changed nothing.
+    /// </summary>
+    public double NextDueTime()
+    {
+        if (FrameCount == 0 || !lastStepQuiet || changes != changesAfterStep || pendingScene != null || Tweens.Running > 0)
+            return Time;
+        var due = Timers.NextDue();
+        foreach (var b in behaviours)
+        {
+            if (!b.IsAlive || !b.Owner.IsShown) continue;
+            if (!b.Started) return Time;
+            due = Math.Min(due, b.WakeTime);
+        }
+        return Math.Max(Time, due);
     }
 
     private List<Behaviour> Ordered(Func<Behaviour, bool> filter) =>

@@ -33,6 +33,13 @@ public abstract class Behaviour
     /// <summary>Runs each time the object becomes shown, including right after creation.</summary>
     protected internal virtual void OnShown() { }
 
+    /// <summary>
+    /// The world time at which this behaviour has work of its own to do in a frame step, without any input
+    /// or call reaching it: <c>World.Time</c> while it animates, PositiveInfinity (the default) when it only
+    /// reacts to what happens. A behaviour that reads <see cref="DeltaTime"/> is seen to move without saying so.
+    /// </summary>
+    protected internal virtual double WakeTime => double.PositiveInfinity;
+
     /// <summary>Calls the method of this behaviour with that name after some seconds.</summary>
     public void Invoke(string methodName, float seconds) => World.Timers.Schedule(this, methodName, seconds);
 

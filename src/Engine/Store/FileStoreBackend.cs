@@ -1,19 +1,21 @@
-using System.Text.Json;
-
 namespace Dasshutsu.Engine;
 
 /// <summary>
-/// The store in one JSON file, "progress.json", in the data folder. A save writes a temporary file,
-/// flushes it to disk, keeps the previous file as "progress.json.bak" and renames the new one over
-/// the old, so that a crash at any moment leaves either the old or the new values. A file that
-/// cannot be read is kept aside under another name and reported; the game then starts from the
-/// backup, or empty.
+/// The store in one JSON file, "progress.json", in the data folder. A save writes a new temporary file
+/// (never through a link planted in its place) and flushes it to disk, renames the previous file to
+/// "progress.json.bak" and the new one into its place; so a crash at any moment leaves the old values,
+/// or the new ones, in one of the two. A save whose bytes equal the file's is skipped. Reading takes
+/// only regular files of at most 1 MiB: anything else, or a file that is not a store, is set aside under
+/// another name and the backup is tried, then an empty store. A store file with some values that cannot
+/// be read keeps all the others; a copy of it is kept once as evidence.
 /// </summary>
 public sealed class FileStoreBackend : IStoreBackend
 {
     public const string FileName = "progress.json";
-    private const string Format = "dasshutsu-store";
     private readonly GameLog log;
+    private readonly List<string> damaged = new();
+    private byte[]? onDisk;
+    private bool backupTroubleLogged;
 
     public FileStoreBackend(string directory, GameLog log)
     {
@@ -25,124 +27,160 @@ public sealed class FileStoreBackend : IStoreBackend
     public string MainPath => Path.Combine(Directory, FileName);
     public string BackupPath => MainPath + ".bak";
     private string TempPath => MainPath + ".tmp";
+    public string Location => Directory;
+    public IReadOnlyCollection<string> DamagedKeys => damaged;
 
-    /// <summary>Called between the steps of a save; tests use it to stop a save half way.</summary>
+    /// <summary>Called between the steps of a save; tests use it to stop a save half way or make a step fail.</summary>
     public Action<string>? StepHook { get; set; }
 
     public Dictionary<string, object> Read()
     {
+        damaged.Clear();
+        onDisk = null;
         foreach (var path in new[] { MainPath, BackupPath })
         {
-            if (!File.Exists(path)) continue;
-            var values = TryParse(path, out var problem);
-            if (values != null)
+            var file = RegularFile.Load(path, RegularFile.MaxStoreBytes);
+            if (!file.Exists) continue;
+            var reading = file.Bytes == null ? StoreReading.NotAStore(file.Refusal!) : StoreFormat.Parse(file.Bytes);
+            if (reading.Problem != null)
             {
-                if (path == BackupPath) log.Info($"{FileName} was missing or unreadable; progress restored from its backup");
-                return values;
+                SetAside(path, reading.Problem, file.IsFolder);
+                continue;
             }
-            var aside = $"{path}.unreadable-{DateTime.UtcNow:yyyyMMdd-HHmmss-fff}";
-            try { File.Move(path, aside); }
-            catch (IOException) { aside = "(could not be moved)"; }
-            catch (UnauthorizedAccessException) { aside = "(could not be moved)"; }
-            log.Error($"{Path.GetFileName(path)} could not be read ({problem}); kept as {Path.GetFileName(aside)}");
+            if (reading.Damaged.Count > 0)
+            {
+                damaged.AddRange(reading.Damaged);
+                var copy = KeepEvidence(path, file.Bytes!);
+                log.Error($"{Path.GetFileName(path)}: the values of {string.Join(", ", reading.Damaged.Take(12))}" +
+                          $"{(reading.Damaged.Count > 12 ? $" and {reading.Damaged.Count - 12} more keys" : "")} could not be read " +
+                          $"and start from their defaults; the other values are kept{copy}");
+            }
+            if (path == BackupPath) log.Info($"{FileName} was missing or unreadable; progress restored from its backup");
+            else if (reading.Damaged.Count == 0) onDisk = file.Bytes;
+            return reading.Values;
         }
         return new Dictionary<string, object>();
     }
 
     public void Write(IReadOnlyDictionary<string, object> values)
     {
+        var bytes = StoreFormat.Serialize(values);
+        if (onDisk != null && bytes.AsSpan().SequenceEqual(onDisk) && RegularFile.Inspect(MainPath) is (true, RegularFile.Regular, var size) && size == bytes.Length)
+            return;
         System.IO.Directory.CreateDirectory(Directory);
-        var bytes = Serialize(values);
-        WriteDurably(TempPath, bytes);
-        StepHook?.Invoke("temp written");
-        if (File.Exists(MainPath))
-        {
-            var backupTemp = BackupPath + ".tmp";
-            File.Copy(MainPath, backupTemp, overwrite: true);
-            FlushFile(backupTemp);
-            File.Move(backupTemp, BackupPath, overwrite: true);
-            StepHook?.Invoke("backup kept");
-        }
-        File.Move(TempPath, MainPath, overwrite: true);
-        StepHook?.Invoke("renamed");
-        DirectorySync.Flush(Directory);
-    }
-
-    internal static byte[] Serialize(IReadOnlyDictionary<string, object> values)
-    {
-        using var stream = new MemoryStream();
-        using (var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
-        {
-            w.WriteStartObject();
-            w.WriteString("format", Format);
-            w.WriteNumber("version", 1);
-            w.WriteStartObject("values");
-            foreach (var (key, value) in values)
-            {
-                if (value is int i) w.WriteNumber(key, i);
-                else w.WriteString(key, value as string ?? "");
-            }
-            w.WriteEndObject();
-            w.WriteEndObject();
-        }
-        return stream.ToArray();
-    }
-
-    internal static Dictionary<string, object>? Parse(byte[] bytes, out string problem)
-    {
-        problem = "";
+        var temp = CreateTemp();
+        var backupMoved = false;
         try
         {
-            using var doc = JsonDocument.Parse(bytes);
-            var root = doc.RootElement;
-            if (root.ValueKind != JsonValueKind.Object ||
-                !root.TryGetProperty("format", out var f) || f.ValueKind != JsonValueKind.String || f.GetString() != Format ||
-                !root.TryGetProperty("values", out var vals) || vals.ValueKind != JsonValueKind.Object)
-            {
-                problem = "not a store file";
-                return null;
-            }
-            var result = new Dictionary<string, object>();
-            foreach (var p in vals.EnumerateObject())
-            {
-                switch (p.Value.ValueKind)
-                {
-                    case JsonValueKind.String: result[p.Name] = p.Value.GetString()!; break;
-                    case JsonValueKind.Number when p.Value.TryGetInt32(out var i): result[p.Name] = i; break;
-                    default: problem = $"bad value under \"{p.Name}\""; return null;
-                }
-            }
-            return result;
+            StepHook?.Invoke("temp opened");
+            temp.Stream.Write(bytes);
+            temp.Stream.Flush(flushToDisk: true);
+            temp.Stream.Dispose();
+            StepHook?.Invoke("temp written");
+            backupMoved = KeepBackup();
+            StepHook?.Invoke("backup kept");
+            File.Move(temp.Path, MainPath, overwrite: true);
         }
-        catch (JsonException e)
+        catch
         {
-            problem = e.Message.Split('.')[0];
-            return null;
+            temp.Stream.Dispose();
+            TryDelete(temp.Path);
+            if (backupMoved && !Path.Exists(MainPath)) TryMove(BackupPath, MainPath);
+            throw;
         }
-        catch (ArgumentException e)
+        onDisk = bytes;
+        StepHook?.Invoke("renamed");
+    }
+
+    public void Sync() => DirectorySync.Flush(Directory);
+
+    /// <summary>A new temporary file, made so that it cannot be a link or a file planted beforehand.</summary>
+    private (string Path, FileStream Stream) CreateTemp()
+    {
+        try { return (TempPath, New(TempPath)); }
+        catch (IOException) when (Path.Exists(TempPath))
         {
-            problem = e.Message;
-            return null;
+            // Left by a save that was killed, or something else in its place.
+            if (!System.IO.Directory.Exists(TempPath))
+            {
+                TryDelete(TempPath);
+                try { return (TempPath, New(TempPath)); }
+                catch (IOException) when (Path.Exists(TempPath)) { }
+            }
+            var fresh = $"{MainPath}.{Path.GetRandomFileName()}.tmp";
+            return (fresh, New(fresh));
+        }
+
+        static FileStream New(string path) => new(path, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1);
+    }
+
+    /// <summary>The previous file becomes the backup; when that cannot be done the save goes on without it.</summary>
+    private bool KeepBackup()
+    {
+        if (RegularFile.Inspect(MainPath) is not (true, RegularFile.Regular, _)) return false;
+        try
+        {
+            File.Move(MainPath, BackupPath, overwrite: true);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (!backupTroubleLogged) log.Error($"{FileName}.bak cannot be kept ({e.Message}); saves go on without a backup");
+            backupTroubleLogged = true;
+            return false;
         }
     }
 
-    private static Dictionary<string, object>? TryParse(string path, out string problem)
+    private void SetAside(string path, string problem, bool isFolder)
     {
-        try { return Parse(File.ReadAllBytes(path), out problem); }
-        catch (IOException e) { problem = e.Message; return null; }
-        catch (UnauthorizedAccessException e) { problem = e.Message; return null; }
+        var name = Path.GetFileName(path);
+        var aside = FreeName($"{path}.unreadable-{DateTime.UtcNow:yyyyMMdd-HHmmss-fff}");
+        try
+        {
+            if (isFolder) System.IO.Directory.Move(path, aside);
+            else File.Move(path, aside);
+            log.Error($"{name} could not be read ({problem}); kept as {Path.GetFileName(aside)}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"{name} could not be read ({problem}) and could not be moved aside ({e.Message})");
+        }
     }
 
-    private static void WriteDurably(string path, byte[] bytes)
+    /// <summary>A copy of a store file with unreadable values, unless the same bytes were kept before; returns words for the log.</summary>
+    private string KeepEvidence(string path, byte[] bytes)
     {
-        using var fs = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
-        fs.Write(bytes);
-        fs.Flush(flushToDisk: true);
+        try
+        {
+            foreach (var earlier in System.IO.Directory.EnumerateFiles(Directory, Path.GetFileName(path) + ".damaged-*"))
+                if (new FileInfo(earlier).Length == bytes.Length && File.ReadAllBytes(earlier).AsSpan().SequenceEqual(bytes))
+                    return $"; a copy was kept before as {Path.GetFileName(earlier)}";
+            var copy = FreeName($"{path}.damaged-{DateTime.UtcNow:yyyyMMdd-HHmmss-fff}");
+            using (var fs = new FileStream(copy, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1)) fs.Write(bytes);
+            return $"; a copy is kept as {Path.GetFileName(copy)}";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"; no copy could be kept ({e.Message})";
+        }
     }
 
-    private static void FlushFile(string path)
+    private static string FreeName(string wanted)
     {
-        using var fs = new FileStream(path, FileMode.Open, FileAccess.ReadWrite, FileShare.None);
-        fs.Flush(flushToDisk: true);
+        var name = wanted;
+        for (var i = 2; Path.Exists(name) && i < 100; i++) name = $"{wanted}-{i}";
+        return name;
+    }
+
+    private static void TryMove(string from, string to)
+    {
+        try { File.Move(from, to); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try { File.Delete(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 }

@@ -18,6 +18,8 @@ public sealed class AdLayer : Behaviour
 
     internal int Pending => pending.Count;
 
+    protected override double WakeTime => pending.Count == 0 ? double.PositiveInfinity : pending.Min(p => p.Due);
+
     protected override void OnFrame()
     {
         var now = World.Time + 1e-9;

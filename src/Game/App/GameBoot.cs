@@ -9,28 +9,32 @@ public static class GameBoot
     {
         ResetSingletons();
         log ??= new GameLog();
-        var library = Library(options.ExtraContent.Append(options.ContentRoot).ToList(), log);
+        var library = Library(options.ExtraContent.Append(options.ContentRoot).ToList(), log, options.Sounds is { } sounds ? sounds.Clip : null);
         foreach (var a in options.ExtraTypes) library.Types.Register(a);
         var backend = options.Store ?? (options.DataDir != null ? new FileStoreBackend(options.DataDir, log) : new MemoryStoreBackend());
+        var store = new KeyValueStore(backend, log);
+        SavedProgress.Tidy(store, log);
         var world = new World(new WorldServices(
             library,
-            new KeyValueStore(backend),
+            store,
             new AudioSystem(options.Audio ?? new SilentAudioDevice()),
             log,
             options.Platform ?? (options.Language != null ? new HeadlessPlatform(options.Language) : new SystemPlatform(log)),
             options.CatchScriptErrors));
         world.LoadScene(options.FirstScene);
         if (options.FirstScene == "Game") ContinueSavedGame(world);
+        SaveNotice.Attach(world);
         return world;
     }
 
-    /// <summary>A library of the game's content: its behaviours, its sounds and the language of its conditions.</summary>
+    /// <summary>A library of the game's content: its behaviours, its sounds, the language of its conditions and its routes.</summary>
     public static ResourceLibrary Library(IReadOnlyList<string> contentRoots, GameLog log, Func<string, AudioClip?>? sounds = null)
     {
         var library = new ResourceLibrary(contentRoots, log);
         library.Types.Register(typeof(GameBoot).Assembly);
         library.AddClipSource(sounds ?? SoundBank.Make);
-        library.Conditions = new RecordConditions();
+        library.Conditions = new RecordConditions(view => library.Exists("gameScenes/" + view));
+        HouseRules.Register(library, log);
         return library;
     }
 
@@ -45,8 +49,31 @@ public static class GameBoot
         GameRecord.instance!.load = true;
     }
 
-    /// <summary>The end of a run, as when the window closes: the store is saved.</summary>
-    public static void Shutdown(World world) => world.Store.Save();
+    /// <summary>
+    /// The end of a run, as when the window closes: the whole record is saved when a game is being
+    /// played (unless <paramref name="saveRecord"/> is false: after an unexpected error only what was
+    /// saved already is kept), and the store is made durable. Never throws: a save that fails is only logged.
+    /// </summary>
+    public static void Shutdown(World world, bool saveRecord = true)
+    {
+        try
+        {
+            if (saveRecord && IsPlaying(world)) GameRecord.instance!.OnSave();
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            world.Log.Error($"the game record could not be saved at the end ({e.GetType().Name}: {e.Message})");
+        }
+        world.Store.Close();
+    }
+
+    /// <summary>
+    /// Whether the record holds a game in play: the game scene has shown a view, so the record was loaded
+    /// or reset before (saving earlier would write an unloaded record over the saved progress).
+    /// </summary>
+    private static bool IsPlaying(World world) =>
+        world.SceneName == "Game" && GameRecord.instance is { IsAlive: true, load: false } &&
+        world.AllObjects().Any(o => o.GetBehaviour<ViewSwitcher>() is { now: { IsAlive: true } });
 
     /// <summary>The long-lived objects belong to one run; a new run starts without them.</summary>
     public static void ResetSingletons()

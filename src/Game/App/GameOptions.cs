@@ -24,11 +24,19 @@ public sealed record GameOptions
     public IReadOnlyList<System.Reflection.Assembly> ExtraTypes { get; init; } = Array.Empty<System.Reflection.Assembly>();
 
     public IAudioDevice? Audio { get; init; }
+
+    /// <summary>The sounds to play; null gives clips that never sound, for runs without a sound device.</summary>
+    public SoundBank? Sounds { get; init; }
     public IPlatform? Platform { get; init; }
     public bool CatchScriptErrors { get; init; }
     public string FirstScene { get; init; } = "Splash";
 
-    /// <summary>The per-user application-data folder of the system, e.g. $XDG_DATA_HOME/dasshutsu on Linux.</summary>
-    public static string DefaultDataDir =>
-        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create), "dasshutsu");
+    /// <summary>
+    /// The per-user application-data folder of the system, e.g. $XDG_DATA_HOME/dasshutsu on Linux; null
+    /// when the system names none (no home folder). Nothing is made here.
+    /// </summary>
+    public static string? DefaultDataDir =>
+        Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify) is { Length: > 0 } root
+            ? Path.Combine(root, "dasshutsu")
+            : null;
 }

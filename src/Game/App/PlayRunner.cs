@@ -30,18 +30,47 @@ public sealed class PlayRunner(PlayScript script, IPlayHost host)
 
     private World World => host.World;
 
-    /// <summary>Runs the script headless to its end; returns the failure or null.</summary>
-    public static string? RunHeadless(PlayScript script, IPlayHost host)
+    /// <summary>
+    /// Runs the script headless to its end; returns the failure or null. During a wait, when the world
+    /// has nothing that moves by itself (<see cref="World.NextDueTime"/>), the clock goes straight to the
+    /// next due event or the wait's end in one frame instead of frame by frame: the frames in between
+    /// would change nothing, so a long wait costs nothing. <paramref name="stopRequested"/> is asked
+    /// before every frame; when it says so the run ends there, as a failure of the line it stopped at.
+    /// </summary>
+    public static string? RunHeadless(PlayScript script, IPlayHost host, bool skipIdleFrames = true, Func<string?>? stopRequested = null)
     {
         var runner = new PlayRunner(script, host);
         while (!runner.Finished)
         {
+            if (stopRequested?.Invoke() is { } why)
+            {
+                runner.Failure ??= $"line {runner.StoppedAt}: expected the script to run to its end, found the run stopped ({why})";
+                break;
+            }
+            // The saves of an action and of the frame after it make one write.
+            using var hold = host.World.Store.HoldSaves();
             runner.BeforeFrame(FrameSeconds);
             if (runner.Finished) break;
-            try { host.World.Step(FrameSeconds); }
+            try { runner.StepWorld(skipIdleFrames); }
             catch (Exception e) { runner.FailOnError(e); }
         }
         return runner.Failure;
+    }
+
+    private int StoppedAt => next < script.Commands.Count && !Waiting ? script.Commands[next].Line : last?.Line ?? 0;
+
+    private void StepWorld(bool skipIdleFrames)
+    {
+        if (skipIdleFrames && Waiting)
+        {
+            var until = Math.Min(World.NextDueTime(), waitUntil);
+            if (until > World.Time + FrameSeconds)
+            {
+                World.StepTo(until);
+                return;
+            }
+        }
+        World.Step(FrameSeconds);
     }
 
     /// <summary>An error escaped the game during a frame: the script fails at the last command run.</summary>
@@ -49,7 +78,7 @@ public sealed class PlayRunner(PlayScript script, IPlayHost host)
     {
         Failure ??= last == null
             ? $"line 0: expected the game to start, found {e.GetType().Name}: {e.Message}"
-            : $"line {last.Line}: expected the game to go on after '{last.Text}', found {e.GetType().Name}: {e.Message}";
+            : $"line {last.Line}: expected the game to go on after '{PlayScript.Q(last.Text)}', found {e.GetType().Name}: {e.Message}";
     }
 
     /// <summary>Call once before every frame of the world, with that frame's duration.</summary>
@@ -70,7 +99,7 @@ public sealed class PlayRunner(PlayScript script, IPlayHost host)
             }
             catch (Exception e) when (e is not OutOfMemoryException)
             {
-                Failure = $"line {c.Line}: expected '{c.Text}' to run, found {e.GetType().Name}: {e.Message}";
+                Failure = $"line {c.Line}: expected '{PlayScript.Q(c.Text)}' to run, found {e.GetType().Name}: {e.Message}";
                 return;
             }
             if (c.IsAction)
@@ -113,7 +142,7 @@ public sealed class PlayRunner(PlayScript script, IPlayHost host)
                         (arg == null || b.Binding.ArgumentText == arg))
             .ToList();
         if (candidates.Count == 0)
-            throw new PlayFailure($"expected a visible hotspot bound to {method}{(arg == null ? "" : $"({arg})")}, found none{VisibleHotspots()}");
+            throw new PlayFailure($"expected a visible hotspot bound to {PlayScript.Q(method)}{(arg == null ? "" : $"({PlayScript.Q(arg)})")}, found none{VisibleHotspots()}");
         Click(candidates[^1]);
     }
 
@@ -129,7 +158,7 @@ public sealed class PlayRunner(PlayScript script, IPlayHost host)
     /// <summary>Shows a view directly, as if a route had led there: for setting up a state and for pictures.</summary>
     private void Goto(string view)
     {
-        if (!World.Resources.Exists("gameScenes/" + view)) throw new PlayFailure($"expected a view named {view}, found none");
+        if (!World.Resources.Exists("gameScenes/" + view)) throw new PlayFailure($"expected a view named {PlayScript.Q(view)}, found none");
         var switcher = World.Find("Move")?.GetBehaviour<ViewSwitcher>() ?? throw new PlayFailure("expected the view switcher, found none");
         switcher.OnMove(view);
     }
@@ -146,7 +175,7 @@ public sealed class PlayRunner(PlayScript script, IPlayHost host)
     private void MoveSlider(string name, float value)
     {
         var o = World.AllObjects().FirstOrDefault(x => x.Name == name && x.IsShown && x.Slider != null)
-            ?? throw new PlayFailure($"expected a visible slider named {name}, found none");
+            ?? throw new PlayFailure($"expected a visible slider named {PlayScript.Q(name)}, found none");
         o.Slider!.MoveByPlayer(value);
     }
 
@@ -157,10 +186,10 @@ public sealed class PlayRunner(PlayScript script, IPlayHost host)
         switch (what)
         {
             case "view":
-                if (G.presentScene != a[1]) throw new PlayFailure($"expected view {a[1]}, found {G.presentScene}");
+                if (G.presentScene != a[1]) throw new PlayFailure($"expected view {PlayScript.Q(a[1])}, found {G.presentScene}");
                 break;
             case "scene":
-                if (World.SceneName != a[1]) throw new PlayFailure($"expected scene {a[1]}, found {Found(World.SceneName)}");
+                if (World.SceneName != a[1]) throw new PlayFailure($"expected scene {PlayScript.Q(a[1])}, found {Found(World.SceneName)}");
                 break;
             case "item":
                 var n = Int(a[1]);
@@ -171,30 +200,30 @@ public sealed class PlayRunner(PlayScript script, IPlayHost host)
                     throw new PlayFailure($"expected item {n} {want}, found {(status == "" ? "empty" : status)}");
                 break;
             case "flag":
-                if (!GameRecord.IsFlag(a[1])) throw new PlayFailure($"expected a flag named {a[1]}, found no such field");
+                if (!GameRecord.IsFlag(a[1])) throw new PlayFailure($"expected a flag named {PlayScript.Q(a[1])}, found no such field");
                 var value = a[2] == "true";
-                if (G.GetFlag(a[1]) != value) throw new PlayFailure($"expected flag {a[1]} {value.ToString().ToLowerInvariant()}, found {(!value).ToString().ToLowerInvariant()}");
+                if (G.GetFlag(a[1]) != value) throw new PlayFailure($"expected flag {PlayScript.Q(a[1])} {value.ToString().ToLowerInvariant()}, found {(!value).ToString().ToLowerInvariant()}");
                 break;
             case "selected":
-                if (Bar.selected != Int(a[1])) throw new PlayFailure($"expected selected {a[1]}, found {Bar.selected}");
+                if (Bar.selected != Int(a[1])) throw new PlayFailure($"expected selected {PlayScript.Q(a[1])}, found {Bar.selected}");
                 break;
             case "text":
                 var text = a[1].Replace("\\n", "\n");
                 var shown = World.AllObjects().Where(o => o.IsShown && o.Text != null).Select(o => o.Text!.Text).ToList();
                 if (!shown.Contains(text))
-                    throw new PlayFailure($"expected text \"{a[1]}\", found {string.Join(" | ", shown.Where(s => s.Length > 0).Select(s => $"\"{s.Replace("\n", "\\n")}\""))}");
+                    throw new PlayFailure($"expected text \"{PlayScript.Q(a[1])}\", found {string.Join(" | ", shown.Where(s => s.Length > 0).Select(s => $"\"{s.Replace("\n", "\\n")}\""))}");
                 break;
             case "sound":
                 var heard = SoundsSinceMark();
-                if (!heard.Contains(Int(a[1]))) throw new PlayFailure($"expected sound {a[1]}, found [{string.Join(" ", heard)}]");
+                if (!heard.Contains(Int(a[1]))) throw new PlayFailure($"expected sound {PlayScript.Q(a[1])}, found [{string.Join(" ", heard)}]");
                 break;
             case "log":
                 var lines = World.Log.Lines.Skip(logMark).Select(l => l.Text).ToList();
                 if (!lines.Any(l => l.Contains(a[1], StringComparison.Ordinal)))
-                    throw new PlayFailure($"expected a log line with \"{a[1]}\", found {(lines.Count == 0 ? "none" : string.Join(" | ", lines))}");
+                    throw new PlayFailure($"expected a log line with \"{PlayScript.Q(a[1])}\", found {(lines.Count == 0 ? "none" : string.Join(" | ", lines))}");
                 break;
             default:
-                throw new PlayFailure($"expected one of view, scene, item, flag, selected, text, sound, log after 'expect', found '{what}'");
+                throw new PlayFailure($"expected one of view, scene, item, flag, selected, text, sound, log after 'expect', found '{PlayScript.Q(what)}'");
         }
     }
 

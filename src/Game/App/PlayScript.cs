@@ -1,3 +1,4 @@
+using Dasshutsu.Engine;
 using System.Globalization;
 
 namespace Dasshutsu.Game;
@@ -39,7 +40,16 @@ public sealed class PlayScript
         ["log"] = "expect log TEXT",
     };
 
+    /// <summary>The longest wait of one line, in game seconds.</summary>
+    public const int MaxWaitSeconds = 3600;
+
+    /// <summary>The most of a line (or of a word of it) that a message quotes.</summary>
+    public const int QuotedChars = 120;
+
     public PlayScript(IReadOnlyList<PlayCommand> commands) => Commands = commands;
+
+    /// <summary>Text of the script as a message may quote it: control characters escaped, at most <see cref="QuotedChars"/> characters.</summary>
+    internal static string Q(string text) => Printable.Quote(text, QuotedChars);
 
     public IReadOnlyList<PlayCommand> Commands { get; }
 
@@ -65,7 +75,7 @@ public sealed class PlayScript
         var words = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
         var verb = words[0];
         if (!Verbs.TryGetValue(verb, out var form))
-            throw new FormatException($"unknown command '{verb}' (one of {string.Join(", ", Verbs.Keys)})");
+            throw new FormatException($"unknown command '{Q(verb)}' (one of {string.Join(", ", Verbs.Keys)})");
         var args = words.Skip(1).ToList();
         // The text of "expect text" and "expect log" is the rest of the line, spaces included.
         if (verb == "expect" && args.Count >= 1 && args[0] is "text" or "log")
@@ -74,20 +84,22 @@ public sealed class PlayScript
             args = rest.Length == 0 ? new List<string> { args[0] } : new List<string> { args[0], rest };
         }
         if (verb == "expect") CheckExpectation(args);
-        else if (args.Count < form.Min || args.Count > form.Max) throw new FormatException($"'{verb}' is written '{form.Usage}'");
+        else if (args.Count < form.Min || args.Count > form.Max) throw new FormatException($"'{Q(verb)}' is written '{form.Usage}'");
         switch (verb)
         {
             case "wait":
-                if (Number(args[0]) < 0) throw new FormatException($"'{args[0]}' is not a number of seconds");
+                var seconds = Number(args[0]);
+                if (seconds < 0) throw new FormatException($"'{Q(args[0])}' is not a number of seconds");
+                if (seconds > MaxWaitSeconds) throw new FormatException($"'{Q(args[0])}' is more than an hour: a wait lasts at most {MaxWaitSeconds} seconds a line");
                 break;
             case "select" or "give": Whole(args[0]); break;
             case "slider": Number(args[1]); break;
             case "set":
-                if (!GameRecord.IsFlag(args[0])) throw new FormatException($"'{args[0]}' is not a flag of the game record");
-                if (args[1] is not ("true" or "false")) throw new FormatException($"'{args[1]}' is not true or false");
+                if (!GameRecord.IsFlag(args[0])) throw new FormatException($"'{Q(args[0])}' is not a flag of the game record");
+                if (args[1] is not ("true" or "false")) throw new FormatException($"'{Q(args[1])}' is not true or false");
                 break;
             case "screenshot":
-                if (!args[0].EndsWith(".png", StringComparison.OrdinalIgnoreCase)) throw new FormatException($"'{args[0]}' is not a PNG file name");
+                if (!args[0].EndsWith(".png", StringComparison.OrdinalIgnoreCase)) throw new FormatException($"'{Q(args[0])}' is not a PNG file name");
                 break;
         }
         return new PlayCommand(number, verb, args, line);
@@ -96,26 +108,26 @@ public sealed class PlayScript
     private static void CheckExpectation(List<string> args)
     {
         if (args.Count == 0 || !Expectations.TryGetValue(args[0], out var usage))
-            throw new FormatException($"'expect' is followed by one of {string.Join(", ", Expectations.Keys)}{(args.Count == 0 ? "" : $", not '{args[0]}'")}");
+            throw new FormatException($"'expect' is followed by one of {string.Join(", ", Expectations.Keys)}{(args.Count == 0 ? "" : $", not '{Q(args[0])}'")}");
         var wanted = args[0] is "item" or "flag" ? 3 : 2;
         if (args.Count != wanted) throw new FormatException($"'expect {args[0]}' is written '{usage}'");
         switch (args[0])
         {
             case "item":
                 Whole(args[1]);
-                if (args[2] is not ("empty" or "got" or "used")) throw new FormatException($"'{args[2]}' is not empty, got or used");
+                if (args[2] is not ("empty" or "got" or "used")) throw new FormatException($"'{Q(args[2])}' is not empty, got or used");
                 break;
             case "flag":
-                if (!GameRecord.IsFlag(args[1])) throw new FormatException($"'{args[1]}' is not a flag of the game record");
-                if (args[2] is not ("true" or "false")) throw new FormatException($"'{args[2]}' is not true or false");
+                if (!GameRecord.IsFlag(args[1])) throw new FormatException($"'{Q(args[1])}' is not a flag of the game record");
+                if (args[2] is not ("true" or "false")) throw new FormatException($"'{Q(args[2])}' is not true or false");
                 break;
             case "selected" or "sound": Whole(args[1]); break;
         }
     }
 
     internal static int Whole(string s) =>
-        int.TryParse(s, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var v) ? v : throw new FormatException($"'{s}' is not a whole number");
+        int.TryParse(s, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var v) ? v : throw new FormatException($"'{Q(s)}' is not a whole number");
 
     internal static float Number(string s) =>
-        float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && float.IsFinite(v) ? v : throw new FormatException($"'{s}' is not a number");
+        float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && float.IsFinite(v) ? v : throw new FormatException($"'{Q(s)}' is not a number");
 }

@@ -14,7 +14,19 @@ public sealed class ViewSwitcher : Behaviour
 
     protected override void OnCreate() => stage = Find("stage");
 
-    protected override void OnFirstFrame() => OnMove(GameRecord.instance!.presentScene);
+    /// <summary>The view the game starts on: the saved one, or room1 when the saved name is no view of the house.</summary>
+    public const string FirstView = "room1";
+
+    protected override void OnFirstFrame()
+    {
+        var saved = GameRecord.instance!.presentScene;
+        if (!World.Resources.Exists("gameScenes/" + saved))
+        {
+            World.Log.Error($"the saved view {Printable.Quote(saved)} is no view of the house: the game goes on at {FirstView}");
+            saved = FirstView;
+        }
+        OnMove(saved);
+    }
 
     public void OnMove(string sceneName)
     {

@@ -38,6 +38,34 @@ public static class SavedProgress
         g.load = false;
     }
 
+    /// <summary>
+    /// Every key the game keeps in the store, in the order they are saved. A key read from the file that
+    /// is not here is dropped when the game starts, so a key the game begins to save must be added here.
+    /// </summary>
+    public static IReadOnlyList<string> Keys { get; } = AllKeys().ToArray();
+
+    private static IEnumerable<string> AllKeys()
+    {
+        for (var i = 0; i < 26; i++) yield return "status" + i;
+        for (var i = 0; i < 10; i++) yield return "positions" + i;
+        foreach (var k in new[] { "hint_num", "presentScene", "jpn", "se", "bgm" }) yield return k;
+        foreach (var k in FlagKeys()) yield return k;
+        for (var p = 1; p <= 3; p++)
+            for (var i = 0; i < 4; i++) yield return $"pass{p}{i}";
+    }
+
+    /// <summary>
+    /// Makes a store just read fit the game: unknown keys go, and a saved game whose view could not be
+    /// read continues at room1 with everything else it kept (an empty view would hide the saved game).
+    /// </summary>
+    public static void Tidy(KeyValueStore store, GameLog log)
+    {
+        store.KeepOnly(Keys);
+        if (!store.DamagedKeys.Contains("presentScene") || store.HasKey("presentScene")) return;
+        store.SetString("presentScene", "room1");
+        log.Info("the saved view could not be read; the saved game continues at room1");
+    }
+
     /// <summary>ta1..ta10, po1..po12, hi1..hi17, pass1ok..pass3ok, in the order they are saved.</summary>
     public static IEnumerable<string> FlagKeys()
     {

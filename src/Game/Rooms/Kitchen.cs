@@ -50,10 +50,10 @@ public sealed class Kitchen : RoomScript
     /// <summary>Turns the water on, once the handle is on the tap.</summary>
     public void MizuOn()
     {
-        if (Used(10)) Routes?.GotoCook4_1();
+        if (Used(10)) TakeRoute("GotoCook4_1");
     }
 
-    public void MizuOff() => Routes?.GotoCook4();
+    public void MizuOff() => TakeRoute("GotoCook4");
 
     /// <summary>The tap without its handle takes item 10.</summary>
     public void OnUseItem10()
@@ -93,7 +93,7 @@ public sealed class Kitchen : RoomScript
         if (otherIn)
         {
             UseItem(set);
-            Routes?.GotoCook2_2();
+            TakeRoute("GotoCook2_2");
         }
         else
         {
@@ -120,7 +120,7 @@ public sealed class Kitchen : RoomScript
         {
             G.po8 = true;
             Sound(SoundEffect.LockReleases);
-            Routes?.GotoCook6_3();
+            TakeRoute("GotoCook6_3");
         }
         else Sound(SoundEffect.PushButton);
     }
@@ -130,13 +130,13 @@ public sealed class Kitchen : RoomScript
     {
         Sound(SoundEffect.PushButton);
         G.ta4 = true;
-        Routes?.GotoCook6_3g();
+        TakeRoute("GotoCook6_3g");
     }
 
     public void HikiClose()
     {
         Sound(SoundEffect.WillNotOpen);
         G.ta4 = false;
-        Routes?.GotoCook6();
+        TakeRoute("GotoCook6");
     }
 }

@@ -22,7 +22,7 @@ public sealed class RingToss : Behaviour
     public void Nagewa5()
     {
         Ring(nagewa5);
-        Owner.GetBehaviour<Routes>()?.GotoBack5();
+        Routes.Of(this)?.Take("GotoBack5", this);
     }
 
     public void NageruSe() => SoundManager.instance?.PlaySE(SoundEffect.RingThrown);

@@ -111,7 +111,7 @@ public sealed class Room1 : RoomScript
         if (Used(0) && Used(1) && Used(2))
         {
             G.ta2 = true;
-            Routes?.GotoTana3();
+            TakeRoute("GotoTana3");
         }
     }
 
@@ -120,7 +120,7 @@ public sealed class Room1 : RoomScript
         if (!Selected(5)) return;
         UseItem(5);
         Sound(SoundEffect.ClockHands);
-        Routes?.GotoTana3_2();
+        TakeRoute("GotoTana3_2");
     }
 
     /// <summary>The album's lock: item 14 opens it, after which the album opens at a tap.</summary>
@@ -132,7 +132,7 @@ public sealed class Room1 : RoomScript
             UseItem(14);
             Sound(SoundEffect.Placed);
         }
-        else if (Used(14)) Routes?.GotoSofa2();
+        else if (Used(14)) TakeRoute("GotoSofa2");
         else Sound(SoundEffect.FittedInPlace);
     }
 
@@ -143,12 +143,12 @@ public sealed class Room1 : RoomScript
         {
             UseItem(25);
             Sound(SoundEffect.DoorOpens);
-            Routes?.GotoRoom1_door2();
+            TakeRoute("GotoRoom1_door2");
         }
         else if (Used(25))
         {
             Sound(SoundEffect.DoorOpens);
-            Routes?.GotoRoom1_door2();
+            TakeRoute("GotoRoom1_door2");
         }
         else Sound(SoundEffect.LockedDoor);
     }
@@ -167,7 +167,7 @@ public sealed class Room1 : RoomScript
         {
             Sound(SoundEffect.Opens);
             G.po3 = true;
-            Routes?.GotoTana2_3();
+            TakeRoute("GotoTana2_3");
         }
         else Sound(SoundEffect.DialClick);
     }
@@ -186,7 +186,7 @@ public sealed class Room1 : RoomScript
             Sound(SoundEffect.LockReleases);
             G.po2 = true;
             UseItem(19);
-            Routes?.GotoTana6_6();
+            TakeRoute("GotoTana6_6");
         }
         else Sound(SoundEffect.DialClick);
     }
@@ -212,7 +212,7 @@ public sealed class Room1 : RoomScript
         if (poti6.Enter(Used(14)))
         {
             G.po4 = true;
-            Routes?.GotoTana4_1();
+            TakeRoute("GotoTana4_1");
         }
         else Sound(SoundEffect.PushButton);
     }

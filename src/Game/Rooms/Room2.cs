@@ -77,7 +77,7 @@ public sealed class Room2 : RoomScript
         if (!Selected(8)) return;
         Sound(SoundEffect.Placed);
         UseItem(8);
-        Routes?.GotoReco4();
+        TakeRoute("GotoReco4");
     }
 
     public void SitDown()
@@ -96,7 +96,7 @@ public sealed class Room2 : RoomScript
     {
         Sound(SoundEffect.RockingChair);
         if (G.ta1) CountDown();
-        Routes?.GotoYuri3();
+        TakeRoute("GotoYuri3");
     }
 
     /// <summary>The count is the number of set flags among yu1..yu5, always set in order.</summary>

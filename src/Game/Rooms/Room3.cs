@@ -57,22 +57,10 @@ public sealed class Room3 : RoomScript
         Show(jyakkiMado, false);
     }
 
-    /// <summary>
-    /// The raised bookcase plays by itself. This runs after the switcher has recorded the view's
-    /// name; on creation it would still see the view being left.
-    /// </summary>
-    protected override void OnFirstFrame()
-    {
-        if (G.presentScene != "hon6_2") return;
-        Invoke(nameof(MadoOff), 1);
-        Invoke(nameof(GotoHon6_3), 2);
-    }
-
     private SceneObject?[] Books => new[] { hon3a, hon3b, hon3c, hon3d, hon3e, hon3f };
 
+    /// <summary>The jack's window closes as the bookcase rises (an arrival action of "hon6_2").</summary>
     public void MadoOff() => Show(hon6f, false);
-
-    public void GotoHon6_3() => Routes?.GotoHon6_3();
 
     // ---- items ----
 
@@ -103,7 +91,7 @@ public sealed class Room3 : RoomScript
     {
         Destroy(item24);
         GetItem(24);
-        Routes?.GotoHon6();
+        TakeRoute("GotoHon6");
     }
 
     /// <summary>The place of the missing handle: item 7 fits it, after which it opens.</summary>
@@ -118,7 +106,7 @@ public sealed class Room3 : RoomScript
         else if (Used(7))
         {
             Sound(SoundEffect.SlidesOpen);
-            Routes?.GotoHon2_1();
+            TakeRoute("GotoHon2_1");
         }
         else
         {
@@ -135,7 +123,7 @@ public sealed class Room3 : RoomScript
         {
             Sound(SoundEffect.SlidesOpen);
             UseItem(22);
-            Routes?.GotoHon6_1();
+            TakeRoute("GotoHon6_1");
         }
         else
         {
@@ -154,7 +142,7 @@ public sealed class Room3 : RoomScript
         if (Selected(23))
         {
             UseItem(23);
-            Routes?.GotoHon6_2();
+            TakeRoute("GotoHon6_2");
         }
         else Say("これを動かす道具が必要だなぁ", "I need something else.");
     }
@@ -180,7 +168,7 @@ public sealed class Room3 : RoomScript
         {
             G.po6 = true;
             Sound(SoundEffect.Opens);
-            Routes?.GotoHon4();
+            TakeRoute("GotoHon4");
         }
         else Sound(SoundEffect.PushButton);
     }

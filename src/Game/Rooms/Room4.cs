@@ -60,9 +60,9 @@ public sealed class Room4 : RoomScript
         if (Selected(11))
         {
             UseItem(11);
-            Routes?.GotoRoom4_door2();
+            TakeRoute("GotoRoom4_door2");
         }
-        else if (Used(11)) Routes?.GotoRoom4_door2();
+        else if (Used(11)) TakeRoute("GotoRoom4_door2");
         else Sound(SoundEffect.LockedDoor);
     }
 
@@ -72,9 +72,9 @@ public sealed class Room4 : RoomScript
         if (Selected(13))
         {
             UseItem(13);
-            Routes?.GotoGamen3_1();
+            TakeRoute("GotoGamen3_1");
         }
-        else if (Used(13)) Routes?.GotoGamen3_1();
+        else if (Used(13)) TakeRoute("GotoGamen3_1");
         else
         {
             Sound(SoundEffect.WillNotOpen);
@@ -125,7 +125,7 @@ public sealed class Room4 : RoomScript
         {
             UseItem(24);
             Sound(SoundEffect.SlidesOpen);
-            Routes?.GotoOpener3a();
+            TakeRoute("GotoOpener3a");
         }
         else Say("オープナー・・何を開ける道具かなぁ", "What can I open with this?");
     }
@@ -150,7 +150,7 @@ public sealed class Room4 : RoomScript
         {
             Sound(SoundEffect.Opens);
             G.po7 = true;
-            Routes?.GotoGamen2_1();
+            TakeRoute("GotoGamen2_1");
         }
         else Sound(SoundEffect.PushButton);
     }

@@ -13,8 +13,8 @@ public abstract class RoomScript : Behaviour
 
     protected static GameRecord G => GameRecord.instance!;
 
-    /// <summary>The route table on this script's own object.</summary>
-    protected Routes? Routes => Owner.GetBehaviour<Routes>();
+    /// <summary>Takes a route of this script's view by its name; the route table's exits list the handlers that do.</summary>
+    protected void TakeRoute(string route) => Routes.Of(this)?.Take(route, this);
 
     protected override void OnCreate()
     {

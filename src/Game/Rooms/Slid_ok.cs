@@ -25,16 +25,8 @@ public sealed class Slid_ok : Behaviour
         {
             G.po5 = true;
             SoundManager.instance?.PlaySE(SoundEffect.Opens);
-            Routes()?.GotoReco3();
+            Routes.Of(this)?.Take("GotoReco3", this);
         }
         else SoundManager.instance?.PlaySE(SoundEffect.DialClick);
-    }
-
-    /// <summary>The route table of the lock's view: on this object or the nearest one above it.</summary>
-    private Routes? Routes()
-    {
-        for (var o = Owner; o != null; o = o.Parent)
-            if (o.GetBehaviour<Routes>() is { } routes) return routes;
-        return null;
     }
 }

@@ -62,7 +62,7 @@ public sealed class StorageRoom : RoomScript
     {
         GetItem(21);
         Destroy(item21);
-        Routes?.GotoBack4_3();
+        TakeRoute("GotoBack4_3");
     }
 
     public void OnGetItem20()
@@ -83,9 +83,9 @@ public sealed class StorageRoom : RoomScript
         if (Selected(20))
         {
             UseItem(20);
-            Routes?.GotoBack5_1();
+            TakeRoute("GotoBack5_1");
         }
-        else if (Used(20)) Routes?.GotoBack5_2();
+        else if (Used(20)) TakeRoute("GotoBack5_2");
     }
 
     /// <summary>The wall can be cut with item 12 once the rings have been thrown.</summary>
@@ -94,14 +94,14 @@ public sealed class StorageRoom : RoomScript
         if (!Used(20) || !Selected(12)) return;
         Sound(SoundEffect.FittedInPlace);
         UseItem(12);
-        Routes?.GotoBack4_1();
+        TakeRoute("GotoBack4_1");
     }
 
     public void KabeBtnOn()
     {
         G.ta6 = true;
         Sound(SoundEffect.SmallClick);
-        Routes?.GotoBack4_3a();
+        TakeRoute("GotoBack4_3a");
     }
 
     public void Gaku1() => ShowFrame(gaku1);
@@ -132,7 +132,7 @@ public sealed class StorageRoom : RoomScript
         {
             Sound(SoundEffect.Opens);
             G.po10 = true;
-            Routes?.GotoBack3_1();
+            TakeRoute("GotoBack3_1");
         }
         else Sound(SoundEffect.DialClick);
     }
@@ -156,7 +156,7 @@ public sealed class StorageRoom : RoomScript
         Show(Picture(k), on != SwitchStart[k - 1]);
         if (!on || !(a && b && c && d && e && f && g && h && i)) return;
         G.po9 = true;
-        Routes?.GotoBack4_5();
+        TakeRoute("GotoBack4_5");
     }
 
     private ref bool Position(int k)

@@ -72,7 +72,7 @@ public sealed class Table : RoomScript
         if (!Selected(6)) return;
         Sound(SoundEffect.LockReleases);
         UseItem(6);
-        Routes?.GotoTebu5_2();
+        TakeRoute("GotoTebu5_2");
     }
 
     /// <summary>The pepper button: it clicks even before the salt button is in, and each press tests the lock.</summary>
@@ -88,7 +88,7 @@ public sealed class Table : RoomScript
             {
                 G.po1 = true;
                 Sound(SoundEffect.SlidesOpen);
-                Routes?.GotoTebu4_1();
+                TakeRoute("GotoTebu4_1");
                 return;
             }
         }

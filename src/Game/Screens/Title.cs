@@ -5,7 +5,8 @@ namespace Dasshutsu.Game;
 /// <summary>
 /// The title screen: a new game (asking first when a saved game would be overwritten) or, when a game
 /// is saved, a continue. Both switch sound effects and music on, put up the bottom banner and fade
-/// out into the game scene.
+/// out into the game scene. The title's music (the second music channel) plays while the title shows
+/// and stops as it fades into the game.
 /// </summary>
 public sealed class Title : Behaviour
 {
@@ -21,6 +22,8 @@ public sealed class Title : Behaviour
         if (!HasSavedGame && ContinueBtn.Alive()) ContinueBtn!.Hide();
         if (ActionMessage.Alive()) ActionMessage!.Hide();
     }
+
+    protected override void OnFirstFrame() => SoundManager.instance?.PlayBGM2();
 
     public void OnStartBtn()
     {
@@ -47,6 +50,7 @@ public sealed class Title : Behaviour
         SwitchSoundOn();
         if (GameRecord.instance != null) GameRecord.instance.load = true;
         SoundManager.instance?.PlaySE(SoundEffect.GameStart);
+        SoundManager.instance?.StopBGM2();
         Find("FadeOut")?.GetBehaviour<FadeOutScreen>()?.OnStart();
     }
 
@@ -56,6 +60,7 @@ public sealed class Title : Behaviour
         AdsManager.instance?.RequestBanner();
         SwitchSoundOn();
         SoundManager.instance?.PlaySE(SoundEffect.GameStart);
+        SoundManager.instance?.StopBGM2();
         fadeout?.OnStart();
     }
 

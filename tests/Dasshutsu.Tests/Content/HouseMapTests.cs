@@ -6,7 +6,9 @@ namespace Dasshutsu.Tests;
 /// <summary>
 /// The house map's rules, checked on the content: every view template that exists loads; every
 /// hotspot calls a method of a behaviour the view carries (the loader checks that); every reference
-/// to the game scene names one of its objects; every view is reachable from "room1" and has a way out.
+/// to the game scene names one of its objects; every view is reachable from "room1" and has a way out,
+/// read from the hotspots and timelines of the views and from the route table's routes, arrival actions
+/// and exits (content/rules/routes.txt).
 /// </summary>
 public sealed class HouseMapTests
 {
@@ -27,14 +29,6 @@ public sealed class HouseMapTests
         "tebu4_1", "tebu4_2", "tebu5", "tebu5_1", "tebu5_2", "yuri1", "yuri2", "yuri3",
     };
 
-    /// <summary>Views an arrival action (or a room script's own start-up) moves on from by itself.</summary>
-    private static readonly Dictionary<string, string[]> ByThemselves = new()
-    {
-        ["tana6_6"] = new[] { "tana6" }, ["tana3"] = new[] { "tana3_1" }, ["tana3_3"] = new[] { "tana2_1" },
-        ["opener3a"] = new[] { "opener3b" }, ["opener3b"] = new[] { "opener1", "opener3" }, ["cook2_2"] = new[] { "cook2_3" },
-        ["cook6_3g"] = new[] { "cook6_1" }, ["cook6_2a"] = new[] { "cook6_3" }, ["hon6_2"] = new[] { "hon6_3" },
-    };
-
     /// <summary>Views that are meant to have no way out of their own.</summary>
     private static readonly HashSet<string> Ends = new() { "ending" };
 
@@ -48,25 +42,28 @@ public sealed class HouseMapTests
     [Fact]
     public void Every_view_is_the_target_of_a_route_and_no_template_is_left_over()
     {
-        var targets = typeof(Routes).GetMethods().Where(m => m.Name.StartsWith("Goto")).SelectMany(TargetsOf).ToHashSet();
-        Assert.Empty(Views.Except(targets));
         var lib = Library();
+        var rules = HouseRules.Of(lib)!;
+        Assert.Empty(rules.Errors);
+        Assert.Empty(Views.Except(rules.AllRoutes.SelectMany(r => r.Targets)));
         var extra = lib.List("gameScenes").Select(p => p["gameScenes/".Length..]).Except(Views).ToList();
         Assert.True(extra.Count == 0, "templates that are no view of the house: " + string.Join(", ", extra));
     }
 
-    [Theory]
-    [InlineData("GotoTana2", "tana2")]
-    [InlineData("GotoTana2_3", "tana2_3 tana2_4")]
-    [InlineData("GotoReco2", "reco2")]
-    [InlineData("GotoReco3", "reco3 reco4 reco5")]
-    [InlineData("GotoHon6", "hon6 hon6_1 hon6_4")]
-    [InlineData("GotoBack4", "back4 back4_2 back4_3")]
-    [InlineData("GotoGamen3", "gamen3")]
-    public void The_targets_read_from_a_route_are_the_views_it_can_show(string route, string views)
+    [Fact]
+    public void Every_route_is_bound_or_taken_and_every_declared_exit_is_bound()
     {
-        var targets = TargetsOf(typeof(Routes).GetMethod(route)!).Distinct().OrderBy(v => v);
-        Assert.Equal(views.Split(' ').OrderBy(v => v), targets);
+        var lib = Library();
+        var rules = HouseRules.Of(lib)!;
+        var bound = ExistingViews(lib).SelectMany(v => Bound(lib, lib.ReadTemplate("gameScenes/" + v)!.Root)).ToHashSet();
+        var taken = bound.SelectMany(b => RoutesTakenBy(rules, b.Behaviour, b.Operation))
+            .Concat(rules.Arrivals.SelectMany(a => RoutesOf(rules, a.Steps)))
+            .ToHashSet();
+        var unused = rules.AllRoutes.Select(r => r.Name).Where(r => !taken.Contains(r)).ToList();
+        Assert.True(unused.Count == 0, "routes nothing binds or takes: " + string.Join(", ", unused));
+        var called = bound.Concat(rules.Arrivals.SelectMany(a => a.Steps.OfType<CallOperation>().Select(c => (c.Behaviour, c.Operation.Name)))).ToHashSet();
+        var dead = rules.Exits.Where(e => !called.Contains((e.Behaviour, e.Handler))).Select(e => $"{e.Behaviour.Name}.{e.Handler}").ToList();
+        Assert.True(dead.Count == 0, "exits of handlers nothing binds: " + string.Join(", ", dead));
     }
 
     [Fact]
@@ -88,7 +85,7 @@ public sealed class HouseMapTests
                 foreach (var name in SceneReferences(n))
                     if (!sceneNames.Contains(name)) problems.Add($"{path}: {n.Source}: no object '{name}' in the game scene");
                 foreach (var b in n.Behaviours.Where(b => b.Type == typeof(TimedCalls)))
-                    problems.AddRange(TimelineProblems(path, n, b));
+                    problems.AddRange(TimelineProblems(lib, path, n, b));
             }
         }
         Assert.True(problems.Count == 0, string.Join("\n", problems));
@@ -128,52 +125,42 @@ public sealed class HouseMapTests
         Assert.True(unreached.Count == 0, "views not reachable from room1: " + string.Join(", ", unreached));
     }
 
-    /// <summary>Every view a view can lead to: through its hotspots (routes, and room handlers that call routes), by itself, or by timelines.</summary>
+    /// <summary>Every view a view can lead to: through its hotspots and timelines (routes, and handlers with exits), and by itself.</summary>
     public static IEnumerable<string> Exits(ResourceLibrary lib, string view)
     {
+        var rules = HouseRules.Of(lib)!;
         var root = lib.ReadTemplate("gameScenes/" + view)!.Root;
-        var methods = new List<System.Reflection.MethodBase>();
+        var routes = Bound(lib, root).SelectMany(b => RoutesTakenBy(rules, b.Behaviour, b.Operation))
+            .Concat(rules.ArrivingAt(view).SelectMany(a => RoutesOf(rules, a.Steps)));
+        return routes.SelectMany(r => rules.Find(r)?.Targets ?? Enumerable.Empty<string>()).ToHashSet();
+    }
+
+    /// <summary>The operations a view binds to its hotspots and sliders and calls from its timelines.</summary>
+    private static IEnumerable<(Type Behaviour, string Operation)> Bound(ResourceLibrary lib, TemplateNode root)
+    {
         foreach (var n in root.SelfAndDescendants())
         {
-            if (n.Tap?.Operation.Method is { } tap) methods.Add(tap);
-            if (n.SliderChanged?.Operation.Method is { } changed) methods.Add(changed);
+            foreach (var binding in new[] { n.Tap, n.SliderChanged }.OfType<BindingSetup>())
+                yield return (binding.BehaviourType, binding.Operation.Name);
             foreach (var b in n.Behaviours.Where(b => b.Type == typeof(TimedCalls)))
                 foreach (var f in b.Fields.Where(f => f.Field.Name == nameof(TimedCalls.calls)))
                     foreach (var step in TimedCalls.Parse((string)((FieldValue.Constant)f.Value).Value!))
-                        if (lib.Types.Find(step.Behaviour)?.GetMethod(step.Method) is { } m) methods.Add(m);
-        }
-        var targets = new HashSet<string>(ByThemselves.GetValueOrDefault(view) ?? Array.Empty<string>());
-        foreach (var m in methods)
-            foreach (var route in RoutesCalledBy(m))
-                targets.UnionWith(TargetsOf(route));
-        return targets;
-    }
-
-    private static IEnumerable<System.Reflection.MethodBase> RoutesCalledBy(System.Reflection.MethodBase m)
-    {
-        if (m.DeclaringType == typeof(Routes)) return new[] { m };
-        return IlScan.Reach(m).SelectMany(x => IlScan.Read(x).Calls).Where(c => c.DeclaringType == typeof(Routes) && c.Name.StartsWith("Goto"));
-    }
-
-    /// <summary>
-    /// The view names a route can move to: the view names its code loads, except those it only compares
-    /// with the view being left (passed last to a parameter named "from", or to an equality test).
-    /// </summary>
-    private static IEnumerable<string> TargetsOf(System.Reflection.MethodBase route)
-    {
-        foreach (var m in IlScan.Reach(route))
-        {
-            var code = IlScan.Instructions(m);
-            for (var i = 0; i < code.Count; i++)
-            {
-                if (code[i].Operand is not string s || !Views.Contains(s)) continue;
-                var next = i + 1 < code.Count ? code[i + 1].Operand as System.Reflection.MethodBase : null;
-                var comparesOnly = next != null && (next.Name is "From" or "op_Equality" or "Equals" ||
-                                                    next.GetParameters().LastOrDefault()?.Name == "from");
-                if (!comparesOnly) yield return s;
-            }
+                        if (lib.Types.Find(step.Behaviour) is { } type) yield return (type, step.Method);
         }
     }
+
+    /// <summary>The routes an operation takes: a route is itself, an arrival action takes those of its steps, a handler its declared exits.</summary>
+    private static IEnumerable<string> RoutesTakenBy(HouseRules rules, Type behaviour, string operation) =>
+        behaviour == typeof(Routes) ? new[] { operation }
+        : behaviour == typeof(ArrivalActions) ? rules.Arrivals.Where(a => a.Name == operation).SelectMany(a => RoutesOf(rules, a.Steps))
+        : rules.Exits.Where(e => e.Behaviour == behaviour && e.Handler == operation).SelectMany(e => e.Routes);
+
+    private static IEnumerable<string> RoutesOf(HouseRules rules, IEnumerable<Step> steps) => steps.SelectMany(step => step switch
+    {
+        TakeRoute t => new[] { t.Route },
+        CallOperation c => RoutesTakenBy(rules, c.Behaviour, c.Operation.Name),
+        _ => Enumerable.Empty<string>(),
+    });
 
     private static IEnumerable<string> SceneReferences(TemplateNode n)
     {
@@ -192,7 +179,7 @@ public sealed class HouseMapTests
         _ => Array.Empty<string>(),
     };
 
-    private static IEnumerable<string> TimelineProblems(string path, TemplateNode n, BehaviourSetup b)
+    private static IEnumerable<string> TimelineProblems(ResourceLibrary lib, string path, TemplateNode n, BehaviourSetup b)
     {
         foreach (var f in b.Fields.Where(f => f.Field.Name == nameof(TimedCalls.calls)))
         {
@@ -205,7 +192,7 @@ public sealed class HouseMapTests
                 var carrier = n;
                 while (carrier != null && carrier.Behaviours.All(x => x.Type.Name != s.Behaviour)) carrier = carrier.Parent;
                 var type = carrier?.Behaviours.First(x => x.Type.Name == s.Behaviour).Type;
-                if (type?.GetMethod(s.Method, Type.EmptyTypes) == null)
+                if (type == null || lib.Types.FindOperation(type, s.Method, 0) == null)
                     list.Add($"{path}: {n.Source}: the timeline calls {s.Behaviour}.{s.Method}, which no object on or above it carries");
             }
             return list;

@@ -75,7 +75,7 @@ public sealed partial class ViewStateTests
         Assert.Equal(new[]
         {
             "walls.md: used 14 (the album is unlocked): shelf has no object shown or hidden by it",
-            "walls.md: po99: 'po99' is not a condition (a flag, got N or used N, perhaps after not)",
+            "walls.md: po99: 'po99' is not a condition (a flag, got N, used N or from VIEW, perhaps after not)",
             "walls.md: po2: no view nowhere",
         }, faults);
     }

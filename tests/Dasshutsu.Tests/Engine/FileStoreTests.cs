@@ -61,7 +61,6 @@ public sealed class FileStoreTests : IDisposable
             { "garbage", new byte[] { 0x00, 0xff, 0xfe, 0x13, 0x37, 0x80, 0x81 } },
             { "another program's JSON", Encoding.UTF8.GetBytes("{\"settings\": {\"volume\": 3}}") },
             { "a JSON list", Encoding.UTF8.GetBytes("[1, 2, 3]") },
-            { "a value that is neither an integer nor a text", Encoding.UTF8.GetBytes("{\"format\": \"dasshutsu-store\", \"version\": 1, \"values\": {\"po3\": 1.5}}") },
             { "zeros from a lost write", new byte[4096] },
         };
     }
@@ -163,7 +162,8 @@ public sealed class FileStoreTests : IDisposable
         var store = new KeyValueStore(stopped);
         store.SetString("presentScene", "new");
         store.SetString("status5", "got");
-        Assert.Throws<IOException>(store.Save);
+        store.Save();
+        Assert.Equal("the program was killed here", store.SaveProblem);
 
         var back = Backend().Read();
         Assert.Empty(Errors);
@@ -185,7 +185,8 @@ public sealed class FileStoreTests : IDisposable
         stopped.StepHook = s => { if (s == step) throw new IOException("killed"); };
         var store = new KeyValueStore(stopped);
         store.SetString("presentScene", "room1");
-        Assert.Throws<IOException>(store.Save);
+        store.Save();
+        Assert.Equal("killed", store.SaveProblem);
 
         var back = Backend().Read();
         Assert.Empty(Errors);

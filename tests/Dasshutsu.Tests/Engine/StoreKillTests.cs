@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using System.Diagnostics;
 using Dasshutsu.Engine;
 
@@ -6,38 +7,48 @@ namespace Dasshutsu.Tests;
 /// <summary>
 /// A real kill in the middle of saving: a small program saves the store in a loop and is killed at
 /// moments drawn from a fixed seed, again and again on the same folder. After every kill the store loads
-/// without complaint, holds one whole save (never a mix of two), and never goes back behind a save
-/// that had already been read.
+/// without complaint and holds one whole save (never a mix of two): the last save that had completed
+/// before the kill, or the one that was being written.
 /// </summary>
 public sealed class StoreKillTests : IDisposable
 {
     private readonly TempFolder folder = new();
+    private readonly TempFolder side = new();
 
-    public void Dispose() => folder.Dispose();
+    public void Dispose()
+    {
+        folder.Dispose();
+        side.Dispose();
+    }
 
     [Fact]
-    public void A_store_killed_while_saving_always_loads_a_whole_save()
+    public void A_store_killed_while_saving_always_loads_the_last_completed_save_or_the_one_being_written()
     {
         var random = new Random(20261223);
         var lastRound = 0;
-        for (var kill = 0; kill < 12; kill++)
+        for (var kill = 0; kill < 40; kill++)
         {
-            RunAndKill(TimeSpan.FromMilliseconds(random.Next(0, 40)));
+            var completed = RunAndKill(TimeSpan.FromTicks(random.Next(0, 30 * (int)TimeSpan.TicksPerMillisecond)));
 
             var log = new GameLog();
-            var store = new KeyValueStore(new FileStoreBackend(folder.Path, log));
+            var store = new KeyValueStore(new FileStoreBackend(folder.Path, log), log);
             Assert.DoesNotContain(log.Lines, l => l.Level == LogLevel.Error);
             var n = store.GetInt("n");
+            Assert.True(n == completed || n == completed + 1,
+                $"kill {kill}: round {n} loaded, but the last completed save was round {completed}");
             Assert.True(n >= lastRound, $"kill {kill}: round {n} loaded after round {lastRound}");
-            Assert.True(n > 0, $"kill {kill}: nothing loaded although a save had been made");
             for (var k = 0; k < 95; k++)
                 Assert.StartsWith($"{n}:{k}:", store.GetString("k" + k));
             lastRound = n;
         }
+        Assert.DoesNotContain(folder.Names(), n => n.Contains(".unreadable-") || n.Contains(".damaged-"));
     }
 
-    private void RunAndKill(TimeSpan after)
+    /// <summary>Starts the saving program, kills it after a while, and returns the last round it had completed.</summary>
+    private long RunAndKill(TimeSpan after)
     {
+        var roundFile = side.File("round");
+        File.WriteAllBytes(roundFile, new byte[8]);
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
             RedirectStandardOutput = true,
@@ -46,6 +57,7 @@ public sealed class StoreKillTests : IDisposable
         };
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "StoreKiller.dll"));
         start.ArgumentList.Add(folder.Path);
+        start.ArgumentList.Add(roundFile);
         using var p = Process.Start(start)!;
         try
         {
@@ -60,5 +72,6 @@ public sealed class StoreKillTests : IDisposable
             if (!p.HasExited) p.Kill();
             p.WaitForExit();
         }
+        return BinaryPrimitives.ReadInt64LittleEndian(File.ReadAllBytes(roundFile));
     }
 }

@@ -22,11 +22,11 @@ public sealed class HintPageTests : FakeAdsTest
 
     // Three of the texts as the game must show them, written out here on their own.
     private const string Hint10Japanese =
-        "応接間の棚、南京錠をを開けた中\nの箱のフタを調べます。それぞれ\nの黒いマークは四隅のどれかが欠\nけています。欠けているところを\n４つのボタンにあてはめてマーク\n左から順番に覚えます。ボタンを\n押す順番は、左上から時計回りに\nＡＢＣＤとすると、ＢＤＣＤＡＢ\nとなります。";
+        "応接間の棚、南京錠を開けた中の箱のフタを調べます。それぞれの黒いマークは四隅のどれかが欠けています。欠けているところを４つのボタンにあてはめてマーク左から順番に覚えます。ボタンを押す順番は、左上から時計回りにＡＢＣＤとすると、ＢＤＣＤＡＢとなります。";
     private const string Hint10English =
         "Examine the lid of the box where you opened the padlock on the living room shelf. Each black mark is missing one of the four corners. Apply the missing parts to the four buttons and remember them in order from the left of the mark. If the button is set to ABCD clockwise from the upper left, it will be BDCDAB.";
     private const string Hint17Japanese =
-        "金属の箱をＯＰＥＮＥＲに押し込\nむと開きます。ＥＮＤキーをＧＥ\nＴです！お疲れ様でした～！！";
+        "金属の箱をＯＰＥＮＥＲに押し込むと開きます。ＥＮＤキーをＧＥＴです！お疲れ様でした～！！";
     private const string Hint4English =
         "P is a Pepper and S is a Salt-shaped pushbutton.How to get S: Get a fork from the clock, set it in the left drawer of the table, get a handle, get S from the place where you opened the small window.How to press S and P: Press the numbers in the right drawer of the table a total of 9 times.The order of pressing is P P S P S P S S P.Open the can that came out of the table and put in a gofuru(inside the record player) to get the record.";
 
@@ -49,7 +49,8 @@ public sealed class HintPageTests : FakeAdsTest
         var game = OpenPage("hint" + n);
         Assert.Equal(new[] { n }, ShownPages(game));
         Assert.Equal(HintTexts.Japanese[n - 1], ShownText(game));
-        Assert.Contains('\n', HintTexts.Japanese[n - 1]);
+        // The page breaks the lines to its width: the texts carry no breaks of their own.
+        Assert.DoesNotContain('\n', HintTexts.Japanese[n - 1]);
         Assert.DoesNotContain('\n', HintTexts.English[n - 1]);
     }
 

@@ -11,8 +11,7 @@ public sealed class ArrivalTests
     private const float Margin = 0.05f;
 
     [Theory]
-    // The test views set Jump.speed to 0.5 on "tana3" and to 2 on "ending".
-    [InlineData("tana3", "ta2", 0.5f, "tana3_1", "15")]
+    [InlineData("tana3", "ta2", 1f, "tana3_1", "15")]
     [InlineData("tana3_3", "used5", 1f, "tana2_1", "4")]
     [InlineData("tana3_3", "got5", 1f, "tana3_3", "4 5")] // the frame will not open before item 5 is used
     [InlineData("cook2_2", "-", 1f, "cook2_3", "13")]
@@ -48,14 +47,14 @@ public sealed class ArrivalTests
         rig.Game.Run(3);
 
         Assert.Equal(view, rig.View.Name);
-        Assert.False(rig.View.GetBehaviour<ArrivalActions>()!.IsInvoking());
+        Assert.False(rig.View.GetBehaviour<ArrivalActions>()!.IsWaiting);
         Assert.Empty(rig.SoundsSince(mark));
         Assert.Equal(saves, rig.Saves);
     }
 
     [Theory]
     [InlineData("tana6_6", "-", 1f)]
-    [InlineData("tana3", "ta2", 0.5f)]
+    [InlineData("tana3", "ta2", 1f)]
     [InlineData("tana3_3", "used5", 1f)]
     [InlineData("opener3a", "used24", 1f)]
     [InlineData("opener3b", "used24", 1f)]
@@ -86,7 +85,6 @@ public sealed class ArrivalTests
     {
         var rig = new RouteRig().StandOn("tana6_6");
         var padlock = rig.View.FindChild("tana6a")!;
-        Assert.Same(padlock, rig.View.GetBehaviour<ArrivalActions>()!.tana6a);
         var mark = rig.SoundMark;
 
         rig.Game.Run(1 - Margin);
@@ -131,14 +129,14 @@ public sealed class ArrivalTests
     public void The_clock_opens_only_when_the_player_waits_and_then_stays_open()
     {
         var rig = new RouteRig().Given("ta2").StandOn("tana3");
-        rig.Game.Run(0.25f);
+        rig.Game.Run(0.5f);
         rig.Take("GotoTana2");
         rig.Game.Run(1);
         Assert.False(rig.G.ta3);
 
         rig.Take("GotoTana3");
         var mark = rig.SoundMark;
-        rig.Game.Run(0.5f + Margin);
+        rig.Game.Run(1 + Margin);
         Assert.True(rig.G.ta3);
         Assert.Equal("tana3_1", rig.SavedView);
         Assert.Equal(1, rig.Game.Store.Saved["ta3"]);

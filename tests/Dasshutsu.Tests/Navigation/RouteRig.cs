@@ -47,11 +47,14 @@ internal sealed class RouteRig
         return this;
     }
 
-    /// <summary>Takes a route of the view shown, as its hotspot would.</summary>
+    /// <summary>The route table the game read from its content.</summary>
+    public HouseRules Rules => HouseRules.Of(Game.World.Resources)!;
+
+    /// <summary>Takes a route of the view shown, as its hotspot would: through the operation content binds.</summary>
     public void Take(string route)
     {
-        var method = typeof(Routes).GetMethod(route, Type.EmptyTypes) ?? throw new ArgumentException($"no route {route}");
-        method.Invoke(View.GetBehaviour<Routes>(), null);
+        var operation = Game.World.Resources.Types.FindOperation(typeof(Routes), route, 0) ?? throw new ArgumentException($"no route {route}");
+        operation.Run(View.GetBehaviour<Routes>()!, null);
     }
 
     public List<int> SoundsSince(int mark) => Game.SoundsSince(mark);

@@ -24,5 +24,6 @@ public sealed class PlayFileTests
         if (file == "") return;
         var game = new TestGame(language: "en");
         game.Play(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Plays", file)));
+        Assert.Empty(game.ErrorsSince(0)); // a content fault or an undeclared exit of a handler is logged as an error
     }
 }

@@ -48,12 +48,38 @@ public sealed class ConditionTests
         Assert.Equal(new[] { "doorOpen" }, Shown(game));
     }
 
+    /// <summary>Condition, view recorded now, state, whether it holds.</summary>
+    [Theory]
+    [InlineData("from reco3 or from reco4", "reco4", "", true)]
+    [InlineData("from reco3 or from reco4", "reco2", "", false)]
+    [InlineData("po2 and from tana6", "tana6", "", false)]
+    [InlineData("po2 and from tana6", "tana6", "po2", true)]
+    [InlineData("not from tana6 or po2 and got 4", "tana6", "po2", false)]
+    [InlineData("not from tana6 or po2 and got 4", "tana6", "po2 4:used", true)]
+    [InlineData("not from tana6 or po2 and got 4", "room1", "", true)]
+    public void The_view_being_left_and_or_join_the_terms(string condition, string view, string state, bool holds)
+    {
+        var game = new TestGame();
+        game.Run();
+        Rooms.ViewUnderTest.Apply(game.G, state);
+        game.G.presentScene = view;
+        Assert.Equal(holds, new RecordConditions().Compile(condition)(game.World));
+    }
+
+    [Fact]
+    public void A_view_after_from_must_be_one_when_the_language_knows_the_views()
+    {
+        var language = new RecordConditions(view => view == "tana6");
+        language.Compile("from tana6");
+        Assert.Equal("'tana9' is no view", Assert.Throws<FormatException>(() => language.Compile("po2 or from tana9")).Message);
+    }
+
     [Fact]
     public void A_condition_that_does_not_read_is_a_content_error_with_its_place()
     {
         var game = new TestGame("conditions");
         Assert.Null(game.World.Resources.LoadTemplate("broken/when"));
-        Assert.Equal(new[] { "broken/when.svg:3: <g id=\"odd\">: 'po99' is not a condition (a flag, got N or used N, perhaps after not)" },
+        Assert.Equal(new[] { "broken/when.svg:3: <g id=\"odd\">: 'po99' is not a condition (a flag, got N, used N or from VIEW, perhaps after not)" },
             game.ErrorsSince(0));
     }
 

@@ -108,7 +108,7 @@ public sealed class ViewSwitcherTests
     }
 
     [Fact]
-    public void A_continued_game_whose_view_has_no_template_shows_nothing_logs_the_view_and_keeps_the_store()
+    public void A_continued_game_whose_view_has_no_template_goes_on_at_room1_logs_the_view_and_keeps_the_items()
     {
         var store = new MemoryStoreBackend();
         store.Saved["presentScene"] = "gone_view";
@@ -116,10 +116,10 @@ public sealed class ViewSwitcherTests
 
         var game = new TestGame("core", store: store).Run();
 
-        Assert.Null(game.Mover.now);
-        Assert.Empty(game.World.Find("stage")!.Children);
-        Assert.Contains("gone_view : ゲームシーンのプレハブが見つかりません", game.ErrorsSince(0));
-        Assert.Equal(0, store.Writes);
+        Assert.Equal("room1", game.Mover.now!.Name);
+        Assert.Equal("room1", game.G.presentScene);
+        Assert.Equal("got", game.G.status[4]);
+        Assert.Contains(game.ErrorsSince(0), e => e.Contains("the saved view gone_view is no view of the house"));
     }
 
     [Fact]

@@ -1,0 +1,44 @@
+using Dasshutsu.Game;
+using Dasshutsu.Game.Synthesis;
+
+namespace Dasshutsu.Tests.Audio;
+
+/// <summary>Every effect and both pieces rendered once for all the tests that measure them.</summary>
+public static class RenderedSounds
+{
+    public const int Rate = SoundBank.Rate;
+
+    private static readonly Lazy<float[][]> effects = new(() =>
+    {
+        var all = new float[EffectRecipes.All.Count][];
+        Parallel.For(0, all.Length, i => all[i] = EffectRecipes.Render(EffectRecipes.All[i]).Data);
+        return all;
+    });
+
+    private static readonly Lazy<Dictionary<string, float[]>> music = new(() =>
+        new[] { "title", "house" }.AsParallel().ToDictionary(name => name, name => MusicRenderer.Render(ScoreOf(name), Rate)));
+
+    private static readonly Lazy<SoundPrint[]> prints = new(() => AllEffects.Select(e => SoundPrint.Of(Effect(e), Rate)).ToArray());
+
+    public static float[] Effect(SoundEffect e) => effects.Value[(int)e];
+
+    public static SoundPrint Print(SoundEffect e) => prints.Value[(int)e];
+
+    public static IEnumerable<SoundEffect> AllEffects => EffectRecipes.All.Select(r => r.Effect);
+
+    public static float[] Music(string piece) => music.Value[piece];
+
+    public static Score ScoreOf(string piece) => Score.Load(Path.Combine(AppContext.BaseDirectory, "content", "music", piece + ".json"));
+
+    /// <summary>The median of every effect's loudest 100 ms (LUFS).</summary>
+    public static double EffectMedianLoudness
+    {
+        get
+        {
+            var sorted = AllEffects.Select(e => Loudness.Loudest(Effect(e), Rate)).Order().ToList();
+            return sorted[sorted.Count / 2];
+        }
+    }
+
+    public static double Db(double amplitude) => 20 * Math.Log10(amplitude);
+}
