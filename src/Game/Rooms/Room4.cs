@@ -97,5 +97,4 @@ public sealed partial class Room4 : RoomScript
         }
         else Say("オープナー・・何を開ける道具かなぁ", "What can I open with this?");
     }
-
 }

@@ -44,5 +44,4 @@ public sealed partial class Table : RoomScript
         UseItem(6);
         TakeRoute("GotoTebu5_2");
     }
-
 }
