@@ -5,7 +5,7 @@ namespace Dasshutsu.Game;
 /// <summary>
 /// The locks of the house, read from the content file <see cref="File"/>: sequence locks, dial locks,
 /// lever locks and switch panels, each with its buttons, its answer, its sounds and what its right answer
-/// does. Read once per library. The boot makes each lock's design names operations of its component
+/// does. Read once per library. The boot makes each lock's names operations of its component
 /// ("Pusha", "Onpass1(2)", "OnEnterPoti6", "OnSw4"), and lets views name a lock in their field values.
 /// </summary>
 public sealed class LockRules

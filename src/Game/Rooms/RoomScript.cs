@@ -4,7 +4,7 @@ namespace Dasshutsu.Game;
 
 /// <summary>
 /// What every room script shares: the item bar, the message box, the route table of its own view, the
-/// items its views hand out (<see cref="DesignNames.ItemsHandedOut"/>), and the small tests of the record
+/// items its views hand out (<see cref="ItemsInViews"/>), and the small tests of the record
 /// that the handlers are written in.
 /// </summary>
 public abstract partial class RoomScript : Behaviour
@@ -27,15 +27,15 @@ public abstract partial class RoomScript : Behaviour
     {
         Item = Find("Item")?.GetBehaviour<ItemBar>();
         message ??= Find("Message")?.GetBehaviour<Message>();
-        foreach (var n in DesignNames.ItemsOf(GetType()))
+        foreach (var n in ItemsInViews.Of(GetType()))
             if (Got(n)) Destroy(Picture(n));
     }
 
-    /// <summary>Takes item <paramref name="item"/> lying in the view ("OnGetItemN"): the item bar gets it and its picture goes, in the order <see cref="DesignNames.PictureGoesFirst"/> says.</summary>
+    /// <summary>Takes item <paramref name="item"/> lying in the view ("OnGetItemN"): the item bar gets it and its picture goes, in the order <see cref="ItemsInViews.PictureGoesFirst"/> says.</summary>
     public virtual void Take(int item)
     {
         var picture = Picture(item);
-        if (DesignNames.PictureGoesFirst.Contains(item)) Destroy(picture);
+        if (ItemsInViews.PictureGoesFirst.Contains(item)) Destroy(picture);
         GetItem(item);
         Destroy(picture);
     }
