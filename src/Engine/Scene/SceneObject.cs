@@ -59,6 +59,12 @@ public sealed class SceneObject
     public ButtonWidget? Button { get; set; }
     public AudioOutput? Audio { get; set; }
 
+    /// <summary>The keys this object answers to (see <see cref="KeyPresses"/>); empty for most.</summary>
+    public IReadOnlyList<KeyBinding> Keys { get; set; } = Array.Empty<KeyBinding>();
+
+    /// <summary>For a wheel of a dial lock: the text that shows its digit, which a typed digit turns it to.</summary>
+    public TextWidget? Dial { get; set; }
+
     /// <summary>When set, the object is shown exactly while this holds; the world looks at it every frame.</summary>
     public Func<World, bool>? ShownWhen { get; internal set; }
 
