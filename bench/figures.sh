@@ -3,7 +3,7 @@
 #   first frame       bench/startup.sh
 #   peak memory       the whole game by script in a window, against the floor's peak
 #   frame times       the same run, with --frame-stats when the program has it: p99 and worst
-#   idle CPU          sitting on room1 for 15 s in a window, less the same run without the wait
+#   idle CPU          sitting on room1 for 15 s in a window (bench/idle-cpu.sh)
 #   headless game     the whole game by script without a window, wall time (median of RUNS)
 # One save is measured by the benchmarks: dotnet run -c Release --project bench/Dasshutsu.Bench -- --filter '*Save*'
 #   bash bench/figures.sh [RUNS]       (default 5)
@@ -33,11 +33,7 @@ else
   echo "  frame times: this build has no --frame-stats"
 fi
 
-printf 'wait 4\nexpect scene Title\ntap OnStartBtn\nwait 2.5\nexpect view room1\n' >"$tmp/room1.play"
-{ cat "$tmp/room1.play"; echo "wait 15"; } >"$tmp/idle.play"
-cpu() { rm -rf "$tmp/idle"; /usr/bin/time -f "%U %S" -o "$tmp/cpu" "$game" --data-dir "$tmp/idle" --play "$1" >/dev/null 2>&1; awk '{ print $1 + $2 }' "$tmp/cpu"; }
-with=$(cpu "$tmp/idle.play"); without=$(cpu "$tmp/room1.play")
-awk -v a="$with" -v b="$without" 'BEGIN { printf "  idle on room1: %.1f %% of a core (%.2f s of CPU over 15 s)\n", (a - b) / 15 * 100, a - b }'
+echo "  $(GAME="$game" bash "$root/bench/idle-cpu.sh" 15)"
 
 for i in $(seq "$runs"); do
   rm -rf "$tmp/headless"
