@@ -115,20 +115,24 @@ public sealed class RasterAhead : IDisposable
     {
         var old = plan;
         var next = new Dictionary<string, Job>();
-        var read = new Dictionary<string, Template?>();
-        foreach (var path in request.Paths)
-        {
-            if ((read[path] = Read(path)) is not { } template) continue;
-            foreach (var (picture, scale) in RasterPlan.Of(template, request.CanvasScale))
-            {
-                var key = RasterPlan.Key(pictures.ContentOf(picture), scale);
-                if (next.ContainsKey(key) || request.Made.Contains(key)) continue;
-                next[key] = old.TryGetValue(key, out var kept) && kept.State != Job.Claimed ? kept : new Job(key, picture, scale);
-            }
-        }
         var fresh = new BlockingCollection<Job>();
-        foreach (var job in next.Values)
+        var read = new Dictionary<string, Template?>();
+        var lists = new List<List<(PictureRef Picture, float Scale)>>();
+        foreach (var path in request.Paths)
+            if ((read[path] = Read(path)) is { } template) lists.Add(RasterPlan.Of(template, request.CanvasScale).ToList());
+        // What is shown first, whole; then of the others each one's first picture (its background, the
+        // largest) before the second of any: the next view is one of several, and half of each is worth
+        // more than all of one.
+        var order = lists.Take(1).SelectMany(l => l)
+            .Concat(Enumerable.Range(0, lists.Skip(1).Max(l => (int?)l.Count) ?? 0)
+                .SelectMany(i => lists.Skip(1).Where(l => i < l.Count).Select(l => l[i])));
+        foreach (var (picture, scale) in order)
+        {
+            var key = RasterPlan.Key(pictures.ContentOf(picture), scale);
+            if (next.ContainsKey(key) || request.Made.Contains(key)) continue;
+            var job = next[key] = old.TryGetValue(key, out var kept) && kept.State != Job.Claimed ? kept : new Job(key, picture, scale);
             if (job.State == Job.Queued) fresh.Add(job);
+        }
         plan = next;
         var before = Interlocked.Exchange(ref queue, fresh);
         before.CompleteAdding();

@@ -41,6 +41,17 @@ public sealed class ViewsAheadTests
     }
 
     [Fact]
+    public void The_close_up_of_an_item_lying_in_the_view_is_ahead_until_it_is_taken()
+    {
+        var game = new TestGame();
+        game.Run(0.6f);
+        game.Play("tap GotoRoom2\ntap GotoRoom2_1\nexpect view room2_1");
+        Assert.Contains("about/Item0", ViewsAhead.Of(game.World));
+        game.G.Items[0] = ItemStatus.Used; // taken and spent: neither lying there nor in the bar
+        Assert.DoesNotContain("about/Item0", ViewsAhead.Of(game.World));
+    }
+
+    [Fact]
     public void The_splash_looks_to_the_title_and_the_title_to_the_game_and_the_view_it_opens_at()
     {
         var store = new Dasshutsu.Engine.MemoryStoreBackend();
