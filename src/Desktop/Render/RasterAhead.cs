@@ -35,6 +35,7 @@ public sealed class RasterAhead : IDisposable
     private volatile bool stopping;
     private volatile Dictionary<string, Job> plan = new();
     private Dictionary<string, Template?> templates = new();
+    private HashSet<string> parsedBefore = new();
     private BlockingCollection<Job> queue = new();
 
     /// <param name="workers">Threads that make rasters; by default half the cores, at most four.</param>
@@ -140,7 +141,10 @@ public sealed class RasterAhead : IDisposable
             if (!next.ContainsKey(key) && Interlocked.Exchange(ref job.State, Job.Claimed) == Job.Done)
                 Interlocked.Exchange(ref job.Image, null)?.Release();
         templates = read;
-        pictures.KeepOnly(next.Values.Select(j => pictures.ContentOf(j.Picture)).ToHashSet());
+        // The parsed pictures of this plan and the one before stay: going back is the likeliest next tap.
+        var parsedNow = next.Values.Select(j => pictures.ContentOf(j.Picture)).ToHashSet();
+        pictures.KeepOnly(parsedNow.Union(parsedBefore).ToHashSet());
+        parsedBefore = parsedNow;
         NativeHeap.Trim();
     }
 
