@@ -13,6 +13,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly PictureRasterizer pictures;
     private readonly TextRasterizer texts;
     private readonly TextureCache cache = new();
+    private readonly MotionLayer motion;
     private RenderTexture2D target;
     private int width, height;
 
@@ -20,9 +21,13 @@ public sealed class SceneRenderer : IDisposable
     {
         this.pictures = pictures;
         this.texts = texts;
+        motion = new MotionLayer(pictures, cache);
     }
 
     public TextureCache Cache => cache;
+
+    /// <summary>The motions drawn over the world's changes (view changes, moving parts, flying items).</summary>
+    public MotionLayer Motion => motion;
 
     /// <summary>Draws the whole scene at the letterbox's scale into the canvas texture.</summary>
     public void Render(World world, Letterbox box)
@@ -30,19 +35,13 @@ public sealed class SceneRenderer : IDisposable
         EnsureTarget((int)MathF.Round(box.Width), (int)MathF.Round(box.Height));
         var scale = width / World.CanvasWidth;
         var moving = world.Tweens.Running > 0;
+        motion.Begin(world, target, width, height, scale);
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(Color.Black);
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        foreach (var item in SceneWalker.Collect(world))
-        {
-            switch (item)
-            {
-                case PictureDraw p: DrawPicture(p, scale, moving); break;
-                case FillDraw f: Raylib.DrawRectangleRec(Pixels(f.Box, scale), Premultiplied(f.Color)); break;
-                case TextDraw t: DrawText(t, scale, moving); break;
-                case SliderDraw s: DrawSlider(s, scale); break;
-            }
-        }
+        foreach (var item in motion.Adjust(SceneWalker.Collect(world))) Draw(item, scale, moving);
+        motion.DrawFade(scale);
+        foreach (var item in motion.Flights(scale)) Draw(item, scale, moving);
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
         cache.EndFrame();
@@ -56,6 +55,18 @@ public sealed class SceneRenderer : IDisposable
         var src = new Rectangle(0, 0, width, -height); // render textures are stored bottom up
         var dest = new Rectangle(MathF.Round(box.OffsetX), MathF.Round(box.OffsetY), width, height);
         Raylib.DrawTexturePro(target.Texture, src, dest, Vector2.Zero, 0, Color.White);
+    }
+
+    private void Draw(DrawItem item, float scale, bool moving)
+    {
+        switch (item)
+        {
+            case PictureDraw p: DrawPicture(p, scale, moving); break;
+            case FillDraw f: Raylib.DrawRectangleRec(Pixels(f.Box, scale), Premultiplied(f.Color)); break;
+            case TextDraw t: DrawText(t, scale, moving); break;
+            case SliderDraw s: DrawSlider(s, scale); break;
+            case TextureDraw d: Blit(d.Texture, d.ToCanvas.Apply(d.Bounds), scale, d.Tint); break;
+        }
     }
 
     private void DrawPicture(PictureDraw p, float scale, bool moving)
@@ -126,6 +137,7 @@ public sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        motion.Dispose();
         cache.Dispose();
         if (width != 0) Raylib.UnloadRenderTexture(target);
         width = height = 0;

@@ -106,6 +106,8 @@ public sealed class GameWindow
 
             // The saves of the input and of the frame after it make one write.
             using var hold = host.World.Store.HoldSaves();
+            // A press during a motion finishes it at once; the press itself goes on to the game.
+            if (Raylib.IsMouseButtonPressed(MouseButton.Left) || Raylib.GetKeyPressed() != 0) renderer.Motion.Finish();
             pointer.Update(host.World, w, h);
             var finished = false;
             if (runner != null)
@@ -118,7 +120,7 @@ public sealed class GameWindow
             var world = host.World;
 
             var box = Letterbox.Fit(w, h);
-            if (gate.Needs(world, w, h)) renderer.Render(world, box);
+            if (gate.Needs(world, w, h) | renderer.Motion.Running) renderer.Render(world, box);
             Raylib.BeginDrawing();
             renderer.Present(box);
             int? exit = null;

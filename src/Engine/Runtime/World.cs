@@ -41,6 +41,12 @@ public sealed class World
     public Scheduler Timers { get; }
     public TweenRunner Tweens { get; }
 
+    /// <summary>What the game did that the host may show with motion (see <see cref="MotionCue"/>).</summary>
+    public MotionCues Cues { get; } = new();
+
+    /// <summary>The hotspot whose tap is being answered now; null outside a tap.</summary>
+    public SceneObject? TappedButton { get; internal set; }
+
     /// <summary>When true an exception in a script is written to the error log and the frame goes on.</summary>
     public bool CatchScriptErrors { get; set; }
 

@@ -59,6 +59,12 @@ public sealed class SceneObject
     public ButtonWidget? Button { get; set; }
     public AudioOutput? Audio { get; set; }
 
+    /// <summary>How the host moves the object when its view is arrived at or it is removed; drawing only.</summary>
+    public MotionSpec? Motion { get; set; }
+
+    /// <summary>The moving parts of the object's own drawing, for the host to move; drawing only.</summary>
+    public MotionParts? MotionParts { get; set; }
+
     /// <summary>When set, the object is shown exactly while this holds; the world looks at it every frame.</summary>
     public Func<World, bool>? ShownWhen { get; internal set; }
 
