@@ -21,7 +21,7 @@ public class FrameBenchmarks
         move = world.Find("Move")!.GetBehaviour<ViewSwitcher>()!;
         move.OnMove("benchA");
         world.Step(1f / 60);
-        if (GameRecord.instance?.presentScene != "benchA") throw new InvalidOperationException("the sample view did not load");
+        if (world.FindRecord()?.View != "benchA") throw new InvalidOperationException("the sample view did not load");
     }
 
     /// <summary>Move.OnMove between two views and the frame after it, as a tap on an arrow does.</summary>

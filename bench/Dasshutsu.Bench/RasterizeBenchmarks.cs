@@ -12,7 +12,8 @@ namespace Dasshutsu.Bench;
 [MemoryDiagnoser]
 public class RasterizeBenchmarks
 {
-    private const float FullHd = 1080f / World.CanvasWidth;
+    /// <summary>A full-HD window on the game's 1080-unit-wide canvas: one pixel a unit.</summary>
+    private const float FullHd = 1f;
     private List<PictureRef> pictures = new();
     private PictureRasterizer prepared = new();
 

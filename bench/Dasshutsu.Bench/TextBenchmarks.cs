@@ -13,7 +13,7 @@ namespace Dasshutsu.Bench;
 [MemoryDiagnoser]
 public class TextBenchmarks
 {
-    private const float FullHd = 1080f / World.CanvasWidth;
+    private const float FullHd = 1f; // a full-HD window: one pixel a unit of the 1080-unit-wide canvas
     private TextRasterizer texts = null!;
     private TextWidget message = null!, unbalanced = null!, hint = null!;
 

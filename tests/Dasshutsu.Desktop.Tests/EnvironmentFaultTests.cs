@@ -6,7 +6,7 @@ namespace Dasshutsu.Desktop.Tests;
 /// <summary>
 /// The real program on a hostile machine: a read-only data folder and a full disk (real ones, in a mount
 /// of the test's own where it may make mounts), a log file replaced by a link, an error nothing caught,
-/// and SIGTERM, SIGHUP and Ctrl+C in the middle of play in a window. The game plays on and says once that
+/// and (in <see cref="SignalDuringPlayTests"/>) SIGTERM, SIGHUP and Ctrl+C in the middle of play in a window. The game plays on and says once that
 /// it cannot save, no good file is lost, nothing is followed, and the state of the moment is saved.
 /// </summary>
 public sealed class EnvironmentFaultTests : IDisposable
@@ -118,45 +118,5 @@ public sealed class EnvironmentFaultTests : IDisposable
         var text = File.ReadAllText(log);
         Assert.Contains("the game stopped on an unexpected error: System.InvalidOperationException: the terminal went away", text);
         Assert.Contains("   at ", text);
-    }
-
-    public static TheoryData<string> Signals() => new() { "TERM", "HUP", "INT" };
-
-    [Theory]
-    [MemberData(nameof(Signals))]
-    public async Task A_signal_in_the_middle_of_play_saves_the_state_of_that_moment_and_exits_0(string signal)
-    {
-        if (!ProgramRun.Has("Xvfb")) return; // CI installs it; the window cannot be tried without a display
-        using var display = VirtualDisplay.Start();
-        var data = In("data");
-        File.WriteAllText(In("tv.play"), NewGame + "goto gamen1\ngive 21\ntap OnClose\nselect 21\ntap OnUseItem21\ntap TvOn\nexpect flag ta1 true\nwait 600\n");
-        using var p = Process.Start(ProgramRun.StartInfo(new[] { "--data-dir", data, "--play", In("tv.play") },
-            new Dictionary<string, string?> { ["DISPLAY"] = display.Name }))!;
-        p.StandardInput.Close();
-        var stderr = p.StandardError.ReadToEndAsync();
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        try
-        {
-            // The television's view was saved; the switch itself saves nothing, and is made a few frames later.
-            var saved = Path.Combine(data, FileStoreBackend.FileName);
-            var clock = Stopwatch.StartNew();
-            while (!(File.Exists(saved) && File.ReadAllText(saved).Contains("\"presentScene\": \"gamen1\"")))
-            {
-                if (p.HasExited) Assert.Fail("the game ended before it reached the television: " + await stderr);
-                Assert.True(clock.Elapsed < TimeSpan.FromSeconds(60), "the game did not reach the television");
-                await Task.Delay(100);
-            }
-            await Task.Delay(1500);
-            Assert.Contains("\"ta1\": 0", File.ReadAllText(saved));
-            using (var kill = Process.Start("kill", new[] { "-" + signal, p.Id.ToString(System.Globalization.CultureInfo.InvariantCulture) })) kill.WaitForExit();
-            Assert.True(p.WaitForExit(TimeSpan.FromSeconds(20)), "the game did not end on the signal");
-            p.WaitForExit();
-            Assert.True(p.ExitCode == 0, $"exit {p.ExitCode}\n{await stdout}\n{await stderr}");
-            Assert.Contains("\"ta1\": 1", File.ReadAllText(saved));
-        }
-        finally
-        {
-            if (!p.HasExited) p.Kill(entireProcessTree: true);
-        }
     }
 }

@@ -138,9 +138,9 @@ public sealed class GameTextRulesTests
     /// <summary>Without a wrap width a line may run from its anchor to the canvas's edge.</summary>
     private static float Room(TextSetup w) => w.Align switch
     {
-        TextAlign.Middle => 2 * MathF.Min(w.X, World.CanvasWidth - w.X),
+        TextAlign.Middle => 2 * MathF.Min(w.X, Dasshutsu.Game.GameSettings.Empty.CanvasWidth - w.X),
         TextAlign.End => w.X,
-        _ => World.CanvasWidth - w.X,
+        _ => Dasshutsu.Game.GameSettings.Empty.CanvasWidth - w.X,
     };
 
     private static bool IsLatinOrDigit(char c) =>

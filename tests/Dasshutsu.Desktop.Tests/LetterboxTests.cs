@@ -4,6 +4,9 @@ namespace Dasshutsu.Desktop.Tests;
 
 public sealed class LetterboxTests
 {
+    /// <summary>The game's canvas: a portrait 1080 × 1920.</summary>
+    private static readonly Box Canvas = new(0, 0, 1080, 1920);
+
     [Theory]
     [InlineData(1080, 1920, 1, 0, 0)]          // the canvas's own size: no bars
     [InlineData(540, 960, 0.5, 0, 0)]
@@ -13,11 +16,11 @@ public sealed class LetterboxTests
     [InlineData(100, 10000, 0.0925926, 0, 4911.111)]
     public void The_canvas_is_scaled_uniformly_and_centred(float w, float h, float scale, float ox, float oy)
     {
-        var box = Letterbox.Fit(w, h);
+        var box = Letterbox.Fit(Canvas, w, h);
         Assert.Equal(scale, box.Scale, 4);
         Assert.Equal(ox, box.OffsetX, 2);
         Assert.Equal(oy, box.OffsetY, 2);
-        Assert.Equal(World.CanvasWidth / World.CanvasHeight, box.Width / box.Height, 4);
+        Assert.Equal(Canvas.Width / Canvas.Height, box.Width / box.Height, 4);
         Assert.True(box.Width <= w + 1e-3 && box.Height <= h + 1e-3);
         Assert.True(MathF.Abs(box.Width - w) < 1e-3 || MathF.Abs(box.Height - h) < 1e-3, "one side fills the window");
     }
@@ -46,7 +49,7 @@ public sealed class LetterboxTests
     [MemberData(nameof(Points))]
     public void A_window_point_maps_to_the_canvas_or_to_nothing_on_a_bar(float w, float h, float mx, float my, float? cx, float? cy)
     {
-        var p = Letterbox.ToCanvas(w, h, mx, my);
+        var p = Letterbox.ToCanvas(Canvas, w, h, mx, my);
         if (cx == null) { Assert.Null(p); return; }
         Assert.NotNull(p);
         Assert.Equal(cx.Value, p.Value.X, 1);

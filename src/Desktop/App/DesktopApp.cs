@@ -112,7 +112,7 @@ public static class DesktopApp
         var host = new HeadlessPlayHost(new GameOptions
         {
             DataDir = dataDir,
-            Platform = new HeadlessPlatform(options.Language ?? new SystemPlatform(log).SystemLanguage),
+            Platform = new HeadlessPlatform(options.Language ?? new DesktopPlatform(log).SystemLanguage),
             CatchScriptErrors = true,
         }, log);
         string? failure;

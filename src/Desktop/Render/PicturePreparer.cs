@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Dasshutsu.Engine;
 using Dasshutsu.Game;
 
@@ -9,8 +10,8 @@ namespace Dasshutsu.Desktop;
 /// </summary>
 public static class PicturePreparer
 {
-    private static readonly string[] TemplateFolders = { "scenes", "gameScenes", "about" };
-    private static readonly string[] PictureFolders = { "ui", "icons" };
+    private static readonly ImmutableArray<string> TemplateFolders = ["scenes", "gameScenes", "about"];
+    private static readonly ImmutableArray<string> PictureFolders = ["ui", "icons"];
 
     public static Thread Start(IReadOnlyList<string> contentRoots, PictureRasterizer rasterizer, CancellationToken stop)
     {

@@ -10,7 +10,7 @@ namespace Dasshutsu.Desktop;
 /// </summary>
 public sealed class RasterImage(int width, int height, byte[] pixels, Box bounds, bool pooled = false)
 {
-    public static readonly RasterImage Empty = new(0, 0, Array.Empty<byte>(), default);
+    public static RasterImage Empty => new(0, 0, Array.Empty<byte>(), default);
 
     private byte[]? pixels = pixels;
 

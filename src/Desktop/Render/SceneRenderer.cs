@@ -33,7 +33,7 @@ public sealed class SceneRenderer : IDisposable
     public void Render(World world, Letterbox box)
     {
         EnsureTarget((int)MathF.Round(box.Width), (int)MathF.Round(box.Height));
-        var scale = width / World.CanvasWidth;
+        var scale = width / world.Canvas.Width;
         var moving = world.Tweens.Running > 0;
         motion.Begin(world, target, width, height, scale);
         Raylib.BeginTextureMode(target);

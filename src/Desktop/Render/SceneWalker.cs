@@ -18,19 +18,13 @@ public static class SceneWalker
     private static void Visit(SceneObject o, Transform2D parent, List<DrawItem> items)
     {
         if (!o.IsAlive || !o.ActiveSelf) return;
-        var t = parent.After(LocalTransform(o));
+        var t = parent.After(o.LocalTransform);
         if (o.Image is { } image) AddImage(o, image, t, items);
         if (o.Text is { } text && !string.IsNullOrWhiteSpace(text.Text) && text.Color.A > 0) items.Add(new TextDraw(o, text, t));
         if (o.Slider is { } slider && o.Box is { } sb)
             items.Add(new SliderDraw(o, t.Apply(sb), slider.Vertical, slider.Fraction));
         foreach (var c in o.Children) Visit(c, t, items);
     }
-
-    /// <summary>The object's own map from its local units to its parent's (the same one its world transform composes).</summary>
-    private static Transform2D LocalTransform(SceneObject o) =>
-        new(o.LocalScale.X, o.LocalScale.Y,
-            o.Pivot.X - o.Pivot.X * o.LocalScale.X + o.LocalPosition.X,
-            o.Pivot.Y - o.Pivot.Y * o.LocalScale.Y + o.LocalPosition.Y);
 
     private static void AddImage(SceneObject o, ImageWidget image, Transform2D t, List<DrawItem> items)
     {

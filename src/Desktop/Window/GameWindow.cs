@@ -41,8 +41,6 @@ public sealed class GameWindow
             return ExitCodes.NoWindow;
         }
         Raylib.SetExitKey(KeyboardKey.Null);
-        FitToMonitor();
-        Raylib.SetWindowMinSize(180, 320);
         Raylib.SetTargetFPS(60);
 
         Raylib.InitAudioDevice();
@@ -56,7 +54,7 @@ public sealed class GameWindow
         {
             DataDir = dataDir,
             Language = options.Language,
-            Platform = new SystemPlatform(log, options.Language),
+            Platform = new DesktopPlatform(log, options.Language),
             Audio = sound ?? (IAudioDevice)new SilentAudioDevice(),
             Sounds = sounds,
             CatchScriptErrors = true,
@@ -69,6 +67,8 @@ public sealed class GameWindow
         var pictures = new PictureRasterizer(fonts);
         var renderer = new SceneRenderer(pictures, new TextRasterizer(fonts));
         var host = new WindowPlayHost(gameOptions, log, () => { sound?.StopAll(); pointer.Reset(); });
+        FitToMonitor(host.World.Canvas);
+        Raylib.SetWindowMinSize(180, 320);
         using var stop = new CancellationTokenSource();
         PicturePreparer.Start(host.World.Resources.ContentRoots, pictures, stop.Token);
 
@@ -119,7 +119,7 @@ public sealed class GameWindow
             sounds?.ReportTo(log);
             var world = host.World;
 
-            var box = Letterbox.Fit(w, h);
+            var box = Letterbox.Fit(world.Canvas, w, h);
             if (gate.Needs(world, w, h) | renderer.Motion.Running) renderer.Render(world, box);
             Raylib.BeginDrawing();
             renderer.Present(box);
@@ -163,13 +163,13 @@ public sealed class GameWindow
     }
 
     /// <summary>A portrait window 85% of the monitor's height, in the middle of it.</summary>
-    private static void FitToMonitor()
+    private static void FitToMonitor(Box canvas)
     {
         var m = Raylib.GetCurrentMonitor();
         int mw = Raylib.GetMonitorWidth(m), mh = Raylib.GetMonitorHeight(m);
         if (mw <= 0 || mh <= 0) return;
         var h = (int)(mh * 0.85f);
-        var w = Math.Min((int)(h * World.CanvasWidth / World.CanvasHeight), mw);
+        var w = Math.Min((int)(h * canvas.Width / canvas.Height), mw);
         Raylib.SetWindowSize(w, h);
         var at = Raylib.GetMonitorPosition(m);
         Raylib.SetWindowPosition((int)at.X + (mw - w) / 2, (int)at.Y + (mh - h) / 2);

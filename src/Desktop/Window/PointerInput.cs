@@ -16,7 +16,7 @@ public sealed class PointerInput
     public void Update(World world, float windowWidth, float windowHeight)
     {
         var mouse = Raylib.GetMousePosition();
-        var point = Letterbox.ToCanvas(windowWidth, windowHeight, mouse.X, mouse.Y);
+        var point = Letterbox.ToCanvas(world.Canvas, windowWidth, windowHeight, mouse.X, mouse.Y);
 
         if (dragging != null)
         {
@@ -24,7 +24,7 @@ public sealed class PointerInput
             else
             {
                 // While dragging, the bars count as the nearest edge of the canvas.
-                var box = Letterbox.Fit(windowWidth, windowHeight);
+                var box = Letterbox.Fit(world.Canvas, windowWidth, windowHeight);
                 Drag(dragging, (mouse.X - box.OffsetX) / box.Scale, (mouse.Y - box.OffsetY) / box.Scale);
             }
         }

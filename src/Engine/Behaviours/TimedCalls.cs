@@ -1,57 +1,44 @@
 using System.Collections;
-using System.Globalization;
 
 namespace Dasshutsu.Engine;
 
 /// <summary>
-/// A timeline set in the content: each time its object is shown, it calls methods at given seconds,
-/// e.g. <c>calls="0.4 Room6_nagewa.NageruSe; 0.6 Room6_nagewa.Nagewa1"</c>. Each method is public,
-/// without arguments, and called on the nearest object up the tree that carries its behaviour.
+/// A timeline set in the content: each time its object is shown, it calls operations at given seconds,
+/// e.g. <c>calls="0.4 Room6_nagewa.NageruSe; 0.6 Room6_nagewa.Nagewa1"</c>. Each is called on the nearest
+/// object up the tree that carries its behaviour.
 /// </summary>
-public sealed class TimedCalls : Behaviour
+public sealed partial class TimedCalls : Behaviour
 {
-    public string calls = "";
+    [Content] private Timeline? calls;
 
-    /// <summary>The steps of a timeline text; throws <see cref="FormatException"/> when one does not read.</summary>
-    public static List<(float At, string Behaviour, string Method)> Parse(string text)
+    public Timeline? Calls => calls;
+
+    protected internal override void OnShown()
     {
-        var steps = new List<(float, string, string)>();
-        foreach (var part in text.Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
-        {
-            var words = part.Split(' ', StringSplitOptions.RemoveEmptyEntries);
-            var dot = words.Length == 2 ? words[1].IndexOf('.') : -1;
-            if (dot <= 0 || !float.TryParse(words[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var at))
-                throw new FormatException($"'{part}' is not 'SECONDS Behaviour.Method'");
-            steps.Add((at, words[1][..dot], words[1][(dot + 1)..]));
-        }
-        return steps.OrderBy(s => s.Item1).ToList();
+        if (calls != null) StartRoutine(Play(calls));
     }
 
-    protected internal override void OnShown() => StartRoutine(Play());
-
-    private IEnumerator Play()
+    private IEnumerator Play(Timeline timeline)
     {
         var startedAt = World.Time;
-        foreach (var (at, behaviour, method) in Parse(calls))
+        foreach (var step in timeline.Steps)
         {
-            var wait = at - (float)(World.Time - startedAt);
+            var wait = step.At - (float)(World.Time - startedAt);
             if (wait > 0) yield return new WaitSeconds(wait);
             if (!Owner.IsShown) yield break;
-            Call(behaviour, method);
+            Call(step);
         }
     }
 
-    private void Call(string behaviourName, string methodName)
+    private void Call(Timeline.Step step)
     {
-        var type = World.Resources.Types.Find(behaviourName);
         Behaviour? target = null;
-        for (var o = Owner; o != null && target == null && type != null; o = o.Parent) target = o.GetBehaviour(type);
-        var op = type == null ? null : World.Resources.Types.FindOperation(type, methodName, 0);
-        if (target == null || op == null)
+        for (var o = Owner; o != null && target == null; o = o.Parent) target = o.GetBehaviour(step.Behaviour.Type);
+        if (target == null)
         {
-            World.Log.Error($"timeline of '{Owner.Name}': nothing to call for {behaviourName}.{methodName}");
+            World.Log.Error($"timeline of '{Owner.Name}': nothing to call for {step.Behaviour.Name}.{step.Operation.Name}");
             return;
         }
-        World.RunScript(() => op.Run(target, null), target, methodName);
+        World.RunScript(() => step.Operation.Run(target, null), target, step.Operation.Name);
     }
 }

@@ -1,6 +1,7 @@
-using System.Reflection;
-
 namespace Dasshutsu.Engine;
 
-/// <summary>A behaviour of a template object with the field values the content gives it.</summary>
-public sealed record BehaviourSetup(Type Type, IReadOnlyList<(FieldInfo Field, FieldValue Value)> Fields);
+/// <summary>A behaviour of a template object with the values the content gives its members.</summary>
+public sealed record BehaviourSetup(BehaviourInfo Info, List<(ContentMember Member, FieldValue Value)> Fields)
+{
+    public Type Type => Info.Type;
+}

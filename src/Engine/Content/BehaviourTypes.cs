@@ -1,46 +1,54 @@
-using System.Reflection;
-
 namespace Dasshutsu.Engine;
 
 /// <summary>
-/// The behaviour classes content may name, found by their class name in registered assemblies.
-/// Two different classes with the same name (in different namespaces or assemblies) make that name
-/// ambiguous: content cannot name either, and the error says so instead of picking one.
+/// The behaviour classes content may name, registered from the descriptions made at compile time
+/// (each assembly's <c>GeneratedBehaviours.All()</c>). Two different classes with the same name (in
+/// different namespaces or assemblies) make that name ambiguous: content cannot name either, and the
+/// error says so instead of picking one.
 /// </summary>
 public sealed class BehaviourTypes
 {
-    private readonly Dictionary<string, Type> byName = new();
+    private readonly Dictionary<string, BehaviourInfo> byName = new();
+    private readonly Dictionary<Type, BehaviourInfo> byType = new();
     private readonly Dictionary<string, List<Type>> clashes = new();
     private readonly Dictionary<(Type, string), Operation> added = new();
     private readonly Dictionary<(Type, string, int), Operation?> operations = new();
 
-    public void Register(Assembly assembly)
+    public void Register(IEnumerable<BehaviourInfo> infos)
     {
-        foreach (var t in assembly.GetTypes())
+        foreach (var info in infos)
         {
-            if (!typeof(Behaviour).IsAssignableFrom(t) || t.IsAbstract) continue;
-            if (clashes.TryGetValue(t.Name, out var clash))
+            var t = info.Type;
+            byType[t] = info;
+            if (clashes.TryGetValue(info.Name, out var clash))
             {
                 if (!clash.Contains(t)) clash.Add(t);
             }
-            else if (byName.TryGetValue(t.Name, out var known) && known != t)
+            else if (byName.TryGetValue(info.Name, out var known) && known.Type != t)
             {
-                clashes[t.Name] = new List<Type> { known, t };
-                byName.Remove(t.Name);
+                clashes[info.Name] = new List<Type> { known.Type, t };
+                byName.Remove(info.Name);
             }
-            else byName[t.Name] = t;
+            else byName[info.Name] = info;
         }
+        operations.Clear();
     }
 
     /// <summary>The class of that name; null when there is none or the name is ambiguous.</summary>
-    public Type? Find(string name) => byName.GetValueOrDefault(name);
+    public BehaviourInfo? Find(string name) => byName.GetValueOrDefault(name);
+
+    /// <summary>The description of a registered class; null for one that was not registered.</summary>
+    public BehaviourInfo? Of(Type type) => byType.GetValueOrDefault(type);
 
     /// <summary>Why <see cref="Find"/> gave nothing for a name, for an error message.</summary>
     public string Missing(string name) => clashes.TryGetValue(name, out var c)
         ? $"the behaviour class name '{name}' is ambiguous ({string.Join(", ", c.Select(t => t.FullName).Order(StringComparer.Ordinal))})"
         : $"no behaviour class '{name}'";
 
-    public IEnumerable<Type> All => byName.Values;
+    public IEnumerable<BehaviourInfo> All => byName.Values;
+
+    /// <summary>The run order of a class: lower runs first within each step of a frame; 0 when it was not registered.</summary>
+    public int RunOrderOf(Type type) => Of(type)?.RunOrder ?? 0;
 
     /// <summary>Adds an operation content may bind on behaviours of the class (and classes derived from it).</summary>
     public void AddOperation(Type behaviour, Operation operation)
@@ -59,10 +67,7 @@ public sealed class BehaviourTypes
         Operation? found = null;
         for (var t = behaviour; t != null && found == null; t = t.BaseType)
             if (added.TryGetValue((t, name), out var op) && op.Arity == arity) found = op;
-        if (found == null && behaviour.GetMethods(BindingFlags.Instance | BindingFlags.Public)
-                .FirstOrDefault(m => m.Name == name && m.GetParameters().Length == arity) is { } method)
-            found = new Operation(name, arity == 0 ? null : method.GetParameters()[0].ParameterType,
-                (b, arg) => method.Invoke(b, arity == 0 ? null : new[] { arg })) { Method = method };
+        found ??= Of(behaviour)?.Operations.FirstOrDefault(o => o.Name == name && o.Arity == arity);
         operations[(behaviour, name, arity)] = found;
         return found;
     }

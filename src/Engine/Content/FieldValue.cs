@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 
 namespace Dasshutsu.Engine;
@@ -13,23 +12,27 @@ public abstract record FieldValue
 {
     public sealed record Constant(object? Value) : FieldValue;
     public sealed record ObjectRef(TemplateNode? Node, string? SceneName, Type Wanted) : FieldValue;
-    public sealed record ListOf(Type ElementType, bool IsArray, IReadOnlyList<FieldValue> Items) : FieldValue;
+    public sealed record ListOf(Type ElementType, IReadOnlyList<FieldValue> Items) : FieldValue;
 
     public static bool IsReferenceType(Type t) =>
         t == typeof(SceneObject) || typeof(Behaviour).IsAssignableFrom(t) || t == typeof(TextWidget) ||
         t == typeof(ImageWidget) || t == typeof(SliderWidget) || t == typeof(ButtonWidget) || t == typeof(AudioOutput);
+
+    /// <summary>Parses the text for a member: a list of values (separated by spaces) or one value.</summary>
+    public static FieldValue Parse(ContentMember member, string text, TemplateNode self, TemplateNode root, ResourceLibrary library)
+    {
+        if (member.ElementType is not { } element) return Parse(member.ValueType, text, self, root, library);
+        text = text.Trim();
+        if (text == "none") return new Constant(null);
+        var items = text.Length == 0 ? Array.Empty<string>() : text.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        return new ListOf(element, items.Select(i => Parse(element, i, self, root, library)).ToList());
+    }
 
     /// <summary>Parses the text for a value of the given type; throws a message (without location) when it does not fit.</summary>
     public static FieldValue Parse(Type type, string text, TemplateNode self, TemplateNode root, ResourceLibrary library)
     {
         text = text.Trim();
         if (text == "none") return new Constant(null);
-        var element = ElementOf(type, out var isArray);
-        if (element != null)
-        {
-            var items = text.Length == 0 ? Array.Empty<string>() : text.Split(' ', StringSplitOptions.RemoveEmptyEntries);
-            return new ListOf(element, isArray, items.Select(i => Parse(element, i, self, root, library)).ToList());
-        }
         if (IsReferenceType(type))
         {
             if (text == "@self") return new ObjectRef(self, null, type);
@@ -52,6 +55,7 @@ public abstract record FieldValue
             return new Constant(library.LoadPicture(text) ?? throw new FormatException($"no picture '{text}'"));
         if (type == typeof(AudioClip))
             return new Constant(library.LoadClip(text) ?? throw new FormatException($"no sound '{text}'"));
+        if (type == typeof(Timeline)) return new Constant(Timeline.Parse(text, library.Types));
         throw new FormatException($"'{text}' is not a {type.Name}");
     }
 
@@ -65,14 +69,6 @@ public abstract record FieldValue
         else if (type == typeof(ButtonWidget) && node.Tap == null) missing = "a button";
         else if (type == typeof(AudioOutput) && node.Audio == null) missing = "an audio output";
         if (missing != null) throw new FormatException($"object '{node.Name}' has no {missing}");
-    }
-
-    private static Type? ElementOf(Type type, out bool isArray)
-    {
-        isArray = type.IsArray;
-        if (type.IsArray) return type.GetElementType();
-        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>)) return type.GetGenericArguments()[0];
-        return null;
     }
 
     /// <summary>The value for a live instance; references into the template use the map from nodes to objects.</summary>
@@ -89,17 +85,7 @@ public abstract record FieldValue
                     return null;
                 }
                 return Component(o, r.Wanted);
-            case ListOf l:
-                var values = l.Items.Select(i => i.Evaluate(world, objects)).ToList();
-                if (l.IsArray)
-                {
-                    var arr = Array.CreateInstance(l.ElementType, values.Count);
-                    for (var k = 0; k < values.Count; k++) arr.SetValue(values[k], k);
-                    return arr;
-                }
-                var list = (IList)Activator.CreateInstance(typeof(List<>).MakeGenericType(l.ElementType))!;
-                foreach (var v in values) list.Add(v);
-                return list;
+            case ListOf l: return l.Items.Select(i => i.Evaluate(world, objects)).ToList();
             default: return null;
         }
     }

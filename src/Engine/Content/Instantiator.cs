@@ -70,7 +70,7 @@ internal static class Instantiator
         map[n] = o;
         foreach (var setup in n.Behaviours)
         {
-            var b = (Behaviour)Activator.CreateInstance(setup.Type)!;
+            var b = setup.Info.Create();
             o.Attach(b);
             world.Register(b);
         }
@@ -86,8 +86,8 @@ internal static class Instantiator
             {
                 var setup = n.Behaviours[i];
                 var b = o.Behaviours[i];
-                foreach (var (field, value) in setup.Fields)
-                    field.SetValue(b, value.Evaluate(world, map));
+                foreach (var (member, value) in setup.Fields)
+                    member.Assign(b, value.Evaluate(world, map));
             }
             if (n.Tap != null && Bind(world, n.Tap, o, map) is { } tap) o.Button = new ButtonWidget(o, tap);
             if (n.SliderChanged != null && o.Slider != null) o.Slider.Changed = Bind(world, n.SliderChanged, o, map);

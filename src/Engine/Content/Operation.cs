@@ -1,5 +1,3 @@
-using System.Reflection;
-
 namespace Dasshutsu.Engine;
 
 /// <summary>
@@ -9,8 +7,5 @@ namespace Dasshutsu.Engine;
 /// </summary>
 public sealed record Operation(string Name, Type? ArgumentType, Action<Behaviour, object?> Run)
 {
-    /// <summary>The method behind it, when it is one; null for an operation added by name.</summary>
-    public MethodInfo? Method { get; init; }
-
     public int Arity => ArgumentType == null ? 0 : 1;
 }

@@ -21,7 +21,7 @@ public sealed partial class ResourceLibrary
     {
         ContentRoots = contentRoots;
         this.log = log;
-        Types.Register(typeof(Behaviour).Assembly);
+        Types.Register(GeneratedBehaviours.All());
     }
 
     public ResourceLibrary(string contentRoot, GameLog log) : this(new[] { contentRoot }, log) { }
@@ -91,8 +91,9 @@ public sealed partial class ResourceLibrary
             try
             {
                 var markup = File.ReadAllText(FileOf(path));
-                var viewBox = System.Xml.Linq.XDocument.Parse(markup).Root?.Attribute("viewBox")?.Value;
-                p = new PictureRef(path, markup, viewBox != null ? SvgAttributes.ParseBox(viewBox) : new Box(0, 0, World.CanvasWidth, World.CanvasHeight));
+                var viewBox = System.Xml.Linq.XDocument.Parse(markup).Root?.Attribute("viewBox")?.Value
+                    ?? throw new FormatException("<svg> has no viewBox");
+                p = new PictureRef(path, markup, SvgAttributes.ParseBox(viewBox));
             }
             catch (Exception e) when (e is System.Xml.XmlException or FormatException or IOException or UnauthorizedAccessException)
             {

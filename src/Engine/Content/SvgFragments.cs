@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using System.Xml.Linq;
 
 namespace Dasshutsu.Engine;
@@ -9,9 +10,9 @@ namespace Dasshutsu.Engine;
 /// </summary>
 internal static class SvgFragments
 {
-    private static readonly HashSet<string> Meta = new() { "defs", "style", "title", "desc", "metadata" };
-    private static readonly HashSet<string> Drawing = new()
-        { "rect", "circle", "ellipse", "line", "polyline", "polygon", "path", "text", "image", "use" };
+    private static readonly FrozenSet<string> Meta = new[] { "defs", "style", "title", "desc", "metadata" }.ToFrozenSet();
+    private static readonly FrozenSet<string> Drawing =
+        new[] { "rect", "circle", "ellipse", "line", "polyline", "polygon", "path", "text", "image", "use" }.ToFrozenSet();
 
     public static bool IsObjectElement(XElement e) =>
         !Meta.Contains(e.Name.LocalName) && (e.Attribute("id") != null || e.Attribute("data-name") != null);

@@ -1,4 +1,3 @@
-using System.Reflection;
 using System.Text.RegularExpressions;
 using System.Xml;
 using System.Xml.Linq;
@@ -170,8 +169,8 @@ public static partial class SvgTemplateReader
             if (e.Attribute("data-behaviours")?.Value is { } names)
                 foreach (var n in names.Split(' ', StringSplitOptions.RemoveEmptyEntries))
                 {
-                    var type = lib.Types.Find(n) ?? throw new FormatException(lib.Types.Missing(n));
-                    node.Behaviours.Add(new BehaviourSetup(type, new List<(FieldInfo, FieldValue)>()));
+                    var info = lib.Types.Find(n) ?? throw new FormatException(lib.Types.Missing(n));
+                    node.Behaviours.Add(new BehaviourSetup(info, new List<(ContentMember, FieldValue)>()));
                 }
             return 0;
         });
@@ -203,11 +202,11 @@ public static partial class SvgTemplateReader
             var dot = key.IndexOf('.');
             if (dot <= 0) throw new FormatException($"'{key}' is not Behaviour.field");
             var typeName = key[..dot];
-            var setup = node.Behaviours.FirstOrDefault(b => b.Type.Name == typeName)
+            var setup = node.Behaviours.FirstOrDefault(b => b.Info.Name == typeName)
                 ?? throw new FormatException($"'{typeName}' is not among this object's data-behaviours");
-            var field = setup.Type.GetField(key[(dot + 1)..], BindingFlags.Instance | BindingFlags.Public)
+            var member = setup.Info.Member(key[(dot + 1)..])
                 ?? throw new FormatException($"{typeName} has no public field '{key[(dot + 1)..]}'");
-            ((List<(FieldInfo, FieldValue)>)setup.Fields).Add((field, FieldValue.Parse(field.FieldType, value, node, root, lib)));
+            setup.Fields.Add((member, FieldValue.Parse(member, value, node, root, lib)));
         }
     }
 
@@ -235,13 +234,12 @@ public static partial class SvgTemplateReader
     {
         foreach (var setup in node.Behaviours)
         {
-            var fields = (List<(FieldInfo Field, FieldValue Value)>)setup.Fields;
-            foreach (var f in setup.Type.GetFields(BindingFlags.Instance | BindingFlags.Public))
+            foreach (var m in setup.Info.Members)
             {
-                if (!FieldValue.IsReferenceType(f.FieldType) || fields.Any(x => x.Field == f)) continue;
-                var target = root.Resolve(f.Name);
+                if (m.ElementType != null || !FieldValue.IsReferenceType(m.ValueType) || setup.Fields.Any(x => x.Member == m)) continue;
+                var target = root.Resolve(m.Name);
                 if (target == null) continue;
-                try { fields.Add((f, FieldValue.Parse(f.FieldType, "@" + target.PathFrom(root), node, root, lib))); }
+                try { setup.Fields.Add((m, FieldValue.Parse(m, "@" + target.PathFrom(root), node, root, lib))); }
                 catch (FormatException) { }
             }
         }
@@ -255,7 +253,7 @@ public static partial class SvgTemplateReader
         var m = BindingPattern().Match(text.Trim());
         if (!m.Success) throw new FormatException($"'{text}' is not [/Object:]Behaviour.Method[(argument)]");
         var typeName = m.Groups["type"].Value;
-        var type = lib.Types.Find(typeName) ?? throw new FormatException(lib.Types.Missing(typeName));
+        var type = (lib.Types.Find(typeName) ?? throw new FormatException(lib.Types.Missing(typeName))).Type;
         var sceneObject = m.Groups["obj"].Success ? m.Groups["obj"].Value : null;
         var argText = m.Groups["arg"].Success ? m.Groups["arg"].Value.Trim() : null;
         var wanted = argText == null ? 0 : 1;

@@ -1,15 +1,13 @@
 using System.Collections;
-using System.Reflection;
 
 namespace Dasshutsu.Engine;
 
 /// <summary>
-/// Delayed calls of methods by name and waiting routines. Both belong to a behaviour and die with
-/// its object. Everything runs on the frame loop, in order of due time, then of scheduling.
+/// Delayed calls and waiting routines. Both belong to a behaviour and die with its object. Everything
+/// runs on the frame loop, in order of due time, then of scheduling.
 /// </summary>
 public sealed class Scheduler(World world)
 {
-    private sealed record Call(Behaviour Owner, MethodInfo Method, double Due, long Seq);
     private sealed class Routine(Behaviour owner, IEnumerator body, double due, long seq)
     {
         public Behaviour Owner { get; } = owner;
@@ -19,27 +17,30 @@ public sealed class Scheduler(World world)
         public bool Done { get; set; }
     }
 
-    private static readonly Dictionary<(Type, string), MethodInfo?> MethodCache = new();
-    private readonly List<Call> calls = new();
+    private readonly List<DelayedCall> calls = new();
     private readonly List<Routine> routines = new();
     private long seq;
 
-    public int PendingCount => calls.Count + routines.Count;
+    public int PendingCount => calls.Count(c => c.IsPending) + routines.Count;
 
-    public void Schedule(Behaviour owner, string methodName, float seconds)
+    /// <summary>Runs the action at the first frame at least <paramref name="seconds"/> from now, unless cancelled first.</summary>
+    public DelayedCall After(Behaviour owner, float seconds, Action action)
     {
-        var m = FindMethod(owner.GetType(), methodName);
-        if (m == null)
-        {
-            world.Log.Error($"{owner.GetType().Name}: no method '{methodName}' to call later");
-            return;
-        }
-        calls.Add(new Call(owner, m, world.Time + Math.Max(0, seconds), ++seq));
+        var call = new DelayedCall(owner, action, world.Time + Math.Max(0, seconds), ++seq);
+        calls.Add(call);
+        return call;
     }
 
-    public void CancelAll(Behaviour owner) => calls.RemoveAll(c => c.Owner == owner);
+    public void CancelAll(Behaviour owner)
+    {
+        foreach (var c in calls.Where(c => c.Owner == owner)) c.Cancel();
+        calls.RemoveAll(c => c.Owner == owner);
+    }
 
-    public bool HasPending(Behaviour owner) => calls.Any(c => c.Owner == owner);
+    public bool HasPending(Behaviour owner) => calls.Any(c => c.Owner == owner && c.IsPending);
+
+    /// <summary>How many delayed calls of the behaviour are pending.</summary>
+    public int PendingOf(Behaviour owner) => calls.Count(c => c.Owner == owner && c.IsPending);
 
     public void StartRoutine(Behaviour owner, IEnumerator body)
     {
@@ -52,7 +53,7 @@ public sealed class Scheduler(World world)
     public double NextDue()
     {
         var due = double.PositiveInfinity;
-        foreach (var c in calls) if (c.Owner.IsAlive) due = Math.Min(due, c.Due);
+        foreach (var c in calls) if (c.IsPending) due = Math.Min(due, c.Due);
         foreach (var r in routines) if (!r.Done && r.Owner.IsAlive) due = Math.Min(due, r.Due);
         return due;
     }
@@ -60,17 +61,18 @@ public sealed class Scheduler(World world)
     /// <summary>Runs every call and routine step that is due now; work scheduled meanwhile waits for the next frame. Returns how many ran.</summary>
     internal int RunDue()
     {
-        calls.RemoveAll(c => !c.Owner.IsAlive);
+        calls.RemoveAll(c => !c.IsPending);
         routines.RemoveAll(r => r.Done || !r.Owner.IsAlive);
         var now = world.Time + 1e-9;
-        var dueCalls = calls.Where(c => c.Due <= now).OrderBy(c => c.Due).ThenBy(c => c.Seq).ToList();
+        var dueCalls = calls.Where(c => c.Due <= now).OrderBy(c => c.Due).ThenBy(c => c.Order).ToList();
         var dueRoutines = routines.Where(r => r.Due <= now).OrderBy(r => r.Due).ThenBy(r => r.Seq).ToList();
         var ran = 0;
         foreach (var c in dueCalls)
         {
-            if (!calls.Remove(c) || !c.Owner.IsAlive) continue;
+            if (!calls.Remove(c) || !c.IsPending) continue;
+            c.Done = true;
             ran++;
-            world.RunScript(() => c.Method.Invoke(c.Owner, null), c.Owner, c.Method.Name);
+            world.RunScript(c.Action, c.Owner, "delayed call");
         }
         foreach (var r in dueRoutines)
         {
@@ -89,19 +91,5 @@ public sealed class Scheduler(World world)
         if (!more) { r.Done = true; return; }
         r.Due = r.Body.Current is WaitSeconds w ? world.Time + Math.Max(0, w.Seconds) : world.Time + 1e-6;
         r.Seq = ++seq;
-    }
-
-    internal static MethodInfo? FindMethod(Type type, string name)
-    {
-        lock (MethodCache)
-        {
-            if (MethodCache.TryGetValue((type, name), out var cached)) return cached;
-            MethodInfo? found = null;
-            for (var t = type; t != null && found == null; t = t.BaseType)
-                found = t.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly,
-                    null, Type.EmptyTypes, null);
-            MethodCache[(type, name)] = found;
-            return found;
-        }
     }
 }

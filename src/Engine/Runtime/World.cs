@@ -1,5 +1,3 @@
-using System.Reflection;
-
 namespace Dasshutsu.Engine;
 
 /// <summary>
@@ -8,9 +6,6 @@ namespace Dasshutsu.Engine;
 /// </summary>
 public sealed class World
 {
-    public const float CanvasWidth = 1080;
-    public const float CanvasHeight = 1920;
-
     private readonly List<SceneObject> roots = new();
     private readonly HashSet<SceneObject> persistent = new();
     private readonly List<Behaviour> behaviours = new();
@@ -29,8 +24,9 @@ public sealed class World
         Log = services.Log;
         Platform = services.Platform;
         CatchScriptErrors = services.CatchScriptErrors;
+        Canvas = new Box(0, 0, services.Canvas.Width, services.Canvas.Height);
         Timers = new Scheduler(this);
-        Tweens = new TweenRunner(() => Time);
+        Tweens = new TweenRunner(() => Time, step => RunScript(step, null, "tween"));
     }
 
     public ResourceLibrary Resources { get; }
@@ -40,6 +36,12 @@ public sealed class World
     public IPlatform Platform { get; }
     public Scheduler Timers { get; }
     public TweenRunner Tweens { get; }
+
+    /// <summary>What the behaviours of this world share: one service of each type.</summary>
+    public ServiceRegistry Services { get; } = new();
+
+    /// <summary>The game's canvas in canvas units, from (0, 0): what a host scales into its window.</summary>
+    public Box Canvas { get; }
 
     /// <summary>What the game did that the host may show with motion (see <see cref="MotionCue"/>).</summary>
     public MotionCues Cues { get; } = new();
@@ -104,11 +106,15 @@ public sealed class World
     public void Destroy(SceneObject? o)
     {
         if (o == null || !o.IsAlive) return;
+        var gone = o.SelfAndDescendants().ToList();
         o.Detach();
         o.MarkDestroyed();
         persistent.Remove(o);
         Tweens.Forget(o);
         MarkChanged();
+        foreach (var x in gone)
+            foreach (var b in x.Behaviours.ToArray())
+                if (b.Created) RunScript(b.OnDestroyed, b, "destroyed");
     }
 
     /// <summary>Keeps a top-level object (and what it holds) alive across scene changes.</summary>
@@ -140,7 +146,11 @@ public sealed class World
 
     // ---- behaviours ----
 
-    internal void Register(Behaviour b) => behaviours.Add(b);
+    internal void Register(Behaviour b)
+    {
+        b.RunOrder = Resources.Types.RunOrderOf(b.GetType());
+        behaviours.Add(b);
+    }
 
     /// <summary>Runs the creation step (once) and the shown step of a behaviour whose object is shown.</summary>
     internal void Awaken(Behaviour b)
@@ -161,6 +171,21 @@ public sealed class World
         {
             if (!x.IsAlive || !x.IsShown) continue;
             foreach (var b in x.Behaviours.ToArray()) Awaken(b);
+        }
+    }
+
+    /// <summary>An object stopped being shown: behaviours in the part of it that was shown get their hidden step.</summary>
+    internal void NotifyHidden(SceneObject o)
+    {
+        Visit(o);
+
+        void Visit(SceneObject x)
+        {
+            if (!x.IsAlive) return;
+            foreach (var b in x.Behaviours.ToArray())
+                if (b.Created && b.IsAlive) RunScript(b.OnHidden, b, "hidden");
+            foreach (var c in x.Children.ToArray())
+                if (c.ActiveSelf) Visit(c);
         }
     }
 
@@ -282,36 +307,15 @@ public sealed class World
     }
 
     private List<Behaviour> Ordered(Func<Behaviour, bool> filter) =>
-        behaviours.Where(b => b.IsAlive && filter(b)).OrderBy(b => RunOrderOf(b.GetType())).ToList();
-
-    private static readonly Dictionary<Type, int> OrderCache = new();
-
-    private static int RunOrderOf(Type t)
-    {
-        lock (OrderCache)
-        {
-            if (!OrderCache.TryGetValue(t, out var o))
-                OrderCache[t] = o = t.GetCustomAttribute<RunOrderAttribute>()?.Order ?? 0;
-            return o;
-        }
-    }
+        behaviours.Where(b => b.IsAlive && filter(b)).OrderBy(b => b.RunOrder).ToList();
 
     internal void RunScript(Action action, Behaviour? b, string what)
     {
-        if (!CatchScriptErrors) { Unwrapped(action); return; }
-        try { Unwrapped(action); }
+        if (!CatchScriptErrors) { action(); return; }
+        try { action(); }
         catch (Exception e)
         {
             Log.Error($"{b?.GetType().Name}.{what}: {e.GetType().Name}: {e.Message}");
-        }
-    }
-
-    private static void Unwrapped(Action action)
-    {
-        try { action(); }
-        catch (TargetInvocationException e) when (e.InnerException != null)
-        {
-            System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(e.InnerException).Throw();
         }
     }
 

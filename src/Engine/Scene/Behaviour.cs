@@ -15,6 +15,9 @@ public abstract class Behaviour
     internal bool Created { get; set; }
     internal bool Started { get; set; }
 
+    /// <summary>The run order of the behaviour's class, as its description gives it.</summary>
+    internal int RunOrder { get; set; }
+
     /// <summary>Seconds the current frame lasts.</summary>
     protected float DeltaTime => World.DeltaTime;
 
@@ -33,21 +36,28 @@ public abstract class Behaviour
     /// <summary>Runs each time the object becomes shown, including right after creation.</summary>
     protected internal virtual void OnShown() { }
 
+    /// <summary>Runs each time the object stops being shown while alive (it, or a parent, was hidden or moved out).</summary>
+    protected internal virtual void OnHidden() { }
+
+    /// <summary>Runs once when the object is destroyed (with its parent, or by a scene change), after it left the tree.</summary>
+    protected internal virtual void OnDestroyed() { }
+
+    /// <summary>Runs the action after some seconds (at the first frame whose time has come); the handle can cancel it.</summary>
+    public DelayedCall After(float seconds, Action action) => World.Timers.After(this, seconds, action);
+
     /// <summary>
     /// The world time at which this behaviour has work of its own to do in a frame step, without any input
     /// or call reaching it: <c>World.Time</c> while it animates, PositiveInfinity (the default) when it only
-    /// reacts to what happens. A behaviour that reads <see cref="DeltaTime"/> is seen to move without saying so.
+    /// reacts to what happens. A behaviour that reads <see cref="DeltaTime"/> is seen to move without saying so;
+    /// delayed calls, routines and tweens count by themselves.
     /// </summary>
     protected internal virtual double WakeTime => double.PositiveInfinity;
 
-    /// <summary>Calls the method of this behaviour with that name after some seconds.</summary>
-    public void Invoke(string methodName, float seconds) => World.Timers.Schedule(this, methodName, seconds);
-
     /// <summary>Cancels every pending delayed call of this behaviour.</summary>
-    public void CancelInvokes() => World.Timers.CancelAll(this);
+    public void CancelDelayedCalls() => World.Timers.CancelAll(this);
 
-    /// <summary>Whether a delayed call is pending.</summary>
-    public bool IsInvoking() => World.Timers.HasPending(this);
+    /// <summary>Whether a delayed call of this behaviour is pending.</summary>
+    public bool HasDelayedCalls => World.Timers.HasPending(this);
 
     /// <summary>Runs a routine that yields <see cref="WaitSeconds"/> (or null for the next frame) and resumes.</summary>
     public void StartRoutine(IEnumerator routine) => World.Timers.StartRoutine(this, routine);

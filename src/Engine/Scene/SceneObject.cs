@@ -80,18 +80,14 @@ public sealed class SceneObject
         set { if (localScale != value) { localScale = value; World.MarkChanged(); } }
     }
 
+    /// <summary>Maps this object's local units to its parent's: the scale around the pivot, then the position.</summary>
+    public Transform2D LocalTransform => new(
+        localScale.X, localScale.Y,
+        Pivot.X - Pivot.X * localScale.X + localPosition.X,
+        Pivot.Y - Pivot.Y * localScale.Y + localPosition.Y);
+
     /// <summary>Maps this object's local units to canvas units.</summary>
-    public Transform2D WorldTransform
-    {
-        get
-        {
-            var local = new Transform2D(
-                localScale.X, localScale.Y,
-                Pivot.X - Pivot.X * localScale.X + localPosition.X,
-                Pivot.Y - Pivot.Y * localScale.Y + localPosition.Y);
-            return Parent == null ? local : Parent.WorldTransform.After(local);
-        }
-    }
+    public Transform2D WorldTransform => Parent == null ? LocalTransform : Parent.WorldTransform.After(LocalTransform);
 
     /// <summary>The box in canvas units, or null when the object has none.</summary>
     public Box? WorldBox => Box is { } b ? WorldTransform.Apply(b) : null;
@@ -106,6 +102,7 @@ public sealed class SceneObject
         activeSelf = active;
         World.MarkChanged();
         if (!wasShown && IsShown) World.NotifyShown(this);
+        else if (wasShown && !IsShown) World.NotifyHidden(this);
     }
 
     /// <summary>Moves the object under a new parent (null: to the top level of the scene), last in draw order.</summary>
@@ -118,6 +115,7 @@ public sealed class SceneObject
         SetParentQuiet(parent);
         World.MarkChanged();
         if (!wasShown && IsShown) World.NotifyShown(this);
+        else if (wasShown && !IsShown) World.NotifyHidden(this);
     }
 
     /// <summary>Moves the object to the end of its parent's children, so that it is drawn over its siblings.</summary>

@@ -7,13 +7,13 @@ namespace Dasshutsu.Game;
 /// The root of an advertisement drawn by the desktop SDK (templates under ads/): its close button,
 /// its click-through, and the countdown of a rewarded advertisement ("{0}" stands for the seconds left).
 /// </summary>
-public sealed class AdView : Behaviour
+public sealed partial class AdView : Behaviour
 {
-    public TextWidget? countdown;
-    public string countdownJpn = "";
-    public string countdownEng = "";
-    public string earnedJpn = "";
-    public string earnedEng = "";
+    [Content] private TextWidget? countdown;
+    [Content] private string countdownJpn = "";
+    [Content] private string countdownEng = "";
+    [Content] private string earnedJpn = "";
+    [Content] private string earnedEng = "";
 
     internal Action? Closing { get; set; }
     internal Action? Clicked { get; set; }

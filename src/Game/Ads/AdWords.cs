@@ -6,9 +6,9 @@ namespace Dasshutsu.Game;
 /// Words of an advertisement in the language of the system, as the SDK shows them: the text widget's
 /// own words are the Japanese, <see cref="eng"/> the English.
 /// </summary>
-public sealed class AdWords : Behaviour
+public sealed partial class AdWords : Behaviour
 {
-    public string eng = "";
+    [Content] private string eng = "";
 
     public static bool IsJapanese(World world) => world.Platform.SystemLanguage.StartsWith("ja", StringComparison.OrdinalIgnoreCase);
 

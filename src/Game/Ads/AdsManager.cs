@@ -7,54 +7,34 @@ namespace Dasshutsu.Game;
 /// is open, and the interstitial, loaded ahead and shown when a screen asks for it. It lives from the
 /// splash to the end of the program; a later copy destroys itself.
 /// </summary>
-public sealed class AdsManager : Behaviour
+public sealed partial class AdsManager : Behaviour
 {
-    public static AdsManager? instance;
-
-    private string android_BannerID = "";
-    private string android_InterstitialID = "";
-#pragma warning disable CS0414 // kept empty: the two identifiers above serve every platform
-    private string iOS_BannerID = "";
-    private string iOS_InterstitialID = "";
-#pragma warning restore CS0414
-    private string deviceID1 = "";
-    private string deviceID2 = "";
-    private string deviceID3 = "";
-    private string deviceID4 = "";
+    private string bannerId = "";
+    private string interstitialId = "";
+    private string testDevice = "";
     private IBannerView? bannerView;
-    private IBannerView? bannerView2;
+    private IBannerView? settingsBannerView;
     private IInterstitialAd? interstitialAd;
     private bool show;
 
     /// <summary>An interstitial has been asked for and not shown yet.</summary>
     public bool ShowPending => show;
 
-    private IAdSdk Sdk => AdSdk.For(World);
+    private IAdSdk Sdk => World.AdSdk();
 
     protected override void OnCreate()
     {
-        if (instance == null || !instance.IsAlive)
-        {
-            instance = this;
-            World.MarkPersistent(Owner);
-        }
-        else Owner.Destroy();
-
-        var settings = GameSettings.For(World);
-        android_BannerID = settings.BannerAdUnitId;
-        android_InterstitialID = settings.InterstitialAdUnitId;
-        iOS_BannerID = "";
-        iOS_InterstitialID = "";
-        deviceID1 = settings.TestDeviceId;
-        deviceID2 = "";
-        deviceID3 = "";
-        deviceID4 = "";
+        World.Services.Claim(this);
+        var settings = World.Settings();
+        bannerId = settings.BannerAdUnitId;
+        interstitialId = settings.InterstitialAdUnitId;
+        testDevice = settings.TestDeviceId;
     }
 
     /// <summary>Puts up the full-width banner at the bottom of the screen.</summary>
     public void RequestBanner()
     {
-        bannerView = Sdk.CreateBannerView(android_BannerID, AdSize.FullWidthAdaptive, AdPosition.Bottom);
+        bannerView = Sdk.CreateBannerView(bannerId, AdSize.FullWidthAdaptive, AdPosition.Bottom);
         bannerView.LoadAd(BuildRequest());
     }
 
@@ -63,18 +43,18 @@ public sealed class AdsManager : Behaviour
     /// <summary>Puts up the settings banner, the medium rectangle, at the bottom of the screen.</summary>
     public void RequestBanner2()
     {
-        bannerView2 = Sdk.CreateBannerView(android_BannerID, AdSize.MediumRectangle, AdPosition.Bottom);
-        bannerView2.LoadAd(BuildRequest());
+        settingsBannerView = Sdk.CreateBannerView(bannerId, AdSize.MediumRectangle, AdPosition.Bottom);
+        settingsBannerView.LoadAd(BuildRequest());
     }
 
-    public void DestroyBanner2() => bannerView2?.Destroy();
+    public void DestroyBanner2() => settingsBannerView?.Destroy();
 
     /// <summary>Loads the next interstitial; its closing leads to the one after.</summary>
     public void RequestInterstitial()
     {
-        interstitialAd = Sdk.CreateInterstitialAd(android_InterstitialID);
+        interstitialAd = Sdk.CreateInterstitialAd(interstitialId);
         var request = BuildRequest();
-        interstitialAd.OnAdClosed += InterstitialAd_OnAdClosed;
+        interstitialAd.OnAdClosed += InterstitialClosed;
         interstitialAd.LoadAd(request);
     }
 
@@ -90,7 +70,7 @@ public sealed class AdsManager : Behaviour
         }
     }
 
-    private void InterstitialAd_OnAdClosed(object? sender, EventArgs args) => DestroyInterstitial();
+    private void InterstitialClosed(object? sender, EventArgs args) => DestroyInterstitial();
 
     public void DestroyInterstitial()
     {
@@ -102,9 +82,9 @@ public sealed class AdsManager : Behaviour
     /// <summary>Every banner and interstitial request names the simulator and the four test-device slots, empty ones too.</summary>
     private AdRequest BuildRequest() => new AdRequestBuilder()
         .AddTestDevice("SIMULATOR")
-        .AddTestDevice(deviceID1)
-        .AddTestDevice(deviceID2)
-        .AddTestDevice(deviceID3)
-        .AddTestDevice(deviceID4)
+        .AddTestDevice(testDevice)
+        .AddTestDevice("")
+        .AddTestDevice("")
+        .AddTestDevice("")
         .Build();
 }

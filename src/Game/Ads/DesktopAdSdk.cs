@@ -11,8 +11,8 @@ namespace Dasshutsu.Game;
 /// </summary>
 public sealed class DesktopAdSdk(World world, GameSettings settings) : IAdSdk
 {
-    /// <summary>Canvas units per density-independent pixel: the 1080-unit canvas is 360 wide.</summary>
-    public const float Density = World.CanvasWidth / 360;
+    /// <summary>Canvas units per density-independent pixel: the canvas is 360 wide (3 units each on a 1080-unit canvas).</summary>
+    public float Density => World.Canvas.Width / 360;
 
     /// <summary>The height of the full-width banner: the banner region at the bottom of the canvas.</summary>
     public const float BannerHeight = 170;
@@ -45,15 +45,16 @@ public sealed class DesktopAdSdk(World world, GameSettings settings) : IAdSdk
     internal bool Online => World.Platform.Reachability != NetworkReachability.NotReachable;
 
     /// <summary>Runs SDK work, such as raising an event, on the frame loop after some seconds.</summary>
-    internal void Later(float seconds, Action work) => Layer().GetBehaviour<AdLayer>()!.Later(seconds, work);
+    internal void Later(float seconds, Action work) => Layer().GetBehaviour<AdLayer>()!.After(seconds, work);
 
     /// <summary>Where a banner of a size stands on the canvas.</summary>
-    public static Box BannerBox(AdSize size, AdPosition position)
+    public Box BannerBox(AdSize size, AdPosition position)
     {
-        var w = size.FullWidth ? World.CanvasWidth : size.Width * Density;
+        var canvas = World.Canvas;
+        var w = size.FullWidth ? canvas.Width : size.Width * Density;
         var h = size.FullWidth ? BannerHeight : size.Height * Density;
-        var y = position == AdPosition.Bottom ? World.CanvasHeight - h : 0;
-        return new Box((World.CanvasWidth - w) / 2, y, w, h);
+        var y = position == AdPosition.Bottom ? canvas.Height - h : 0;
+        return new Box((canvas.Width - w) / 2, y, w, h);
     }
 
     /// <summary>Draws a banner: the full-width card, or the rectangle card scaled to the size.</summary>

@@ -7,10 +7,11 @@ public static class GameBoot
 {
     public static World Start(GameOptions options, GameLog? log = null)
     {
-        ResetSingletons();
         log ??= new GameLog();
         var library = Library(options.ExtraContent.Append(options.ContentRoot).ToList(), log, options.Sounds is { } sounds ? sounds.Clip : null);
-        foreach (var a in options.ExtraTypes) library.Types.Register(a);
+        library.Types.Register(options.ExtraBehaviours);
+        var settings = GameSettings.For(library.ContentRoots, log);
+        if (options.DataDir != null && options.Store == null) SaveVersion.SetAsideNewer(options.DataDir, log);
         var backend = options.Store ?? (options.DataDir != null ? new FileStoreBackend(options.DataDir, log) : new MemoryStoreBackend());
         var store = new KeyValueStore(backend, log);
         SavedProgress.Tidy(store, log);
@@ -19,8 +20,11 @@ public static class GameBoot
             store,
             new AudioSystem(options.Audio ?? new SilentAudioDevice()),
             log,
-            options.Platform ?? (options.Language != null ? new HeadlessPlatform(options.Language) : new SystemPlatform(log)),
+            options.Platform ?? new HeadlessPlatform(options.Language ?? System.Globalization.CultureInfo.CurrentUICulture.TwoLetterISOLanguageName),
+            settings.Canvas,
             options.CatchScriptErrors));
+        world.Services.Set(settings);
+        if (options.AdSdk != null) world.Services.Set(options.AdSdk(world));
         world.LoadScene(options.FirstScene);
         if (options.FirstScene == "Game") ContinueSavedGame(world);
         SaveNotice.Attach(world);
@@ -31,7 +35,7 @@ public static class GameBoot
     public static ResourceLibrary Library(IReadOnlyList<string> contentRoots, GameLog log, Func<string, AudioClip?>? sounds = null)
     {
         var library = new ResourceLibrary(contentRoots, log);
-        library.Types.Register(typeof(GameBoot).Assembly);
+        library.Types.Register(GeneratedBehaviours.All());
         library.AddClipSource(sounds ?? SoundBank.Make);
         library.Conditions = new RecordConditions(view => library.Exists("gameScenes/" + view));
         HouseRules.Register(library, log);
@@ -46,7 +50,7 @@ public static class GameBoot
     {
         if (world.Store.GetString("presentScene") == "") return;
         world.CreateObject("Global").AddBehaviour<GameRecord>();
-        GameRecord.instance!.load = true;
+        world.Record().ContinueSaved = true;
     }
 
     /// <summary>
@@ -58,7 +62,7 @@ public static class GameBoot
     {
         try
         {
-            if (saveRecord && IsPlaying(world)) GameRecord.instance!.OnSave();
+            if (saveRecord && IsPlaying(world)) world.Record().Save();
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
@@ -72,14 +76,6 @@ public static class GameBoot
     /// or reset before (saving earlier would write an unloaded record over the saved progress).
     /// </summary>
     private static bool IsPlaying(World world) =>
-        world.SceneName == "Game" && GameRecord.instance is { IsAlive: true, load: false } &&
-        world.AllObjects().Any(o => o.GetBehaviour<ViewSwitcher>() is { now: { IsAlive: true } });
-
-    /// <summary>The long-lived objects belong to one run; a new run starts without them.</summary>
-    public static void ResetSingletons()
-    {
-        GameRecord.instance = null;
-        SoundManager.instance = null;
-        AdsManager.instance = null;
-    }
+        world.SceneName == "Game" && world.FindRecord() is { ContinueSaved: false } &&
+        world.AllObjects().Any(o => o.GetBehaviour<ViewSwitcher>() is { Current.IsAlive: true });
 }

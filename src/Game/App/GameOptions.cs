@@ -17,11 +17,14 @@ public sealed record GameOptions
     /// <summary>A store to use instead of the data folder's, for tests.</summary>
     public IStoreBackend? Store { get; init; }
 
-    /// <summary>The system language the record sees at creation ("ja", "en"); null asks the machine.</summary>
+    /// <summary>The system language the record sees at creation ("ja", "en") when no platform is given; null takes the machine's.</summary>
     public string? Language { get; init; }
 
-    /// <summary>Assemblies whose behaviours templates may name besides the game's, for tests.</summary>
-    public IReadOnlyList<System.Reflection.Assembly> ExtraTypes { get; init; } = Array.Empty<System.Reflection.Assembly>();
+    /// <summary>Behaviour classes templates may name besides the game's (a test assembly's <c>GeneratedBehaviours.All()</c>).</summary>
+    public IReadOnlyList<BehaviourInfo> ExtraBehaviours { get; init; } = Array.Empty<BehaviourInfo>();
+
+    /// <summary>Makes the advertising SDK of each run instead of the game's own, for tests.</summary>
+    public Func<World, IAdSdk>? AdSdk { get; init; }
 
     public IAudioDevice? Audio { get; init; }
 

@@ -165,9 +165,9 @@ public sealed class PlayRunner(PlayScript script, IPlayHost host)
 
     private void Select(int item)
     {
-        var slot = Array.IndexOf(G.positions, item);
-        if (slot < 0 || Bar.list[slot] is not { } icon)
-            throw new PlayFailure($"expected item {item} in the bar, found {string.Join(" ", G.positions)}");
+        var slot = Array.IndexOf(G.Slots, item);
+        if (slot < 0 || Bar.SlotObjects[slot] is not { } icon)
+            throw new PlayFailure($"expected item {item} in the bar, found {string.Join(" ", G.Slots)}");
         if (!icon.IsShown) throw new PlayFailure($"expected the slot of item {item} to be shown, found it hidden");
         Click(icon);
     }
@@ -186,7 +186,7 @@ public sealed class PlayRunner(PlayScript script, IPlayHost host)
         switch (what)
         {
             case "view":
-                if (G.presentScene != a[1]) throw new PlayFailure($"expected view {PlayScript.Q(a[1])}, found {G.presentScene}");
+                if (G.View != a[1]) throw new PlayFailure($"expected view {PlayScript.Q(a[1])}, found {G.View}");
                 break;
             case "scene":
                 if (World.SceneName != a[1]) throw new PlayFailure($"expected scene {PlayScript.Q(a[1])}, found {Found(World.SceneName)}");
@@ -194,18 +194,18 @@ public sealed class PlayRunner(PlayScript script, IPlayHost host)
             case "item":
                 var n = Int(a[1]);
                 var want = a[2];
-                if (n < 0 || n >= G.status.Length) throw new PlayFailure($"expected item {n} {want}, found no item {n} (items are 0 to {G.status.Length - 1})");
-                var status = G.status[n] ?? "";
-                if ((want == "empty" ? "" : want) != status)
-                    throw new PlayFailure($"expected item {n} {want}, found {(status == "" ? "empty" : status)}");
+                if (n < 0 || n >= G.Items.Length) throw new PlayFailure($"expected item {n} {want}, found no item {n} (items are 0 to {G.Items.Length - 1})");
+                var status = G.Items[n];
+                if (want != StatusWord(status))
+                    throw new PlayFailure($"expected item {n} {want}, found {StatusWord(status)}");
                 break;
             case "flag":
-                if (!GameRecord.IsFlag(a[1])) throw new PlayFailure($"expected a flag named {PlayScript.Q(a[1])}, found no such field");
+                if (!RecordFlags.IsFlag(a[1])) throw new PlayFailure($"expected a flag named {PlayScript.Q(a[1])}, found no such field");
                 var value = a[2] == "true";
                 if (G.GetFlag(a[1]) != value) throw new PlayFailure($"expected flag {PlayScript.Q(a[1])} {value.ToString().ToLowerInvariant()}, found {(!value).ToString().ToLowerInvariant()}");
                 break;
             case "selected":
-                if (Bar.selected != Int(a[1])) throw new PlayFailure($"expected selected {PlayScript.Q(a[1])}, found {Bar.selected}");
+                if (Bar.Selected != Int(a[1])) throw new PlayFailure($"expected selected {PlayScript.Q(a[1])}, found {Bar.Selected}");
                 break;
             case "text":
                 var text = a[1].Replace("\\n", "\n");
@@ -230,7 +230,7 @@ public sealed class PlayRunner(PlayScript script, IPlayHost host)
     private List<int> SoundsSinceMark()
     {
         var from = markedWorld == World ? soundMark : 0;
-        var audio = SoundManager.instance;
+        var audio = World.Sound();
         return World.Audio.Played.Skip(from).Select(c => audio?.NumberOf(c) ?? -1).Where(i => i >= 0).ToList();
     }
 
@@ -243,9 +243,11 @@ public sealed class PlayRunner(PlayScript script, IPlayHost host)
     private static string Describe(SceneObject o) =>
         o.Button != null ? $"'{o.Name}' ({o.Button.Binding})" : $"'{o.Name}'";
 
-    private static GameRecord G => GameRecord.instance ?? throw new PlayFailure("expected the game scene, found no game record");
+    private GameRecord G => World.FindRecord() ?? throw new PlayFailure("expected the game scene, found no game record");
 
     private ItemBar Bar => World.Find("Item")?.GetBehaviour<ItemBar>() ?? throw new PlayFailure("expected the item bar, found none");
+
+    private static string StatusWord(ItemStatus s) => s switch { ItemStatus.Got => "got", ItemStatus.Used => "used", _ => "empty" };
 
     private static int Int(string s) => PlayScript.Whole(s);
 

@@ -1,3 +1,5 @@
+using System.Collections.Frozen;
+using System.Collections.Immutable;
 using Dasshutsu.Engine;
 using System.Globalization;
 
@@ -14,31 +16,37 @@ namespace Dasshutsu.Game;
 /// </summary>
 public sealed class PlayScript
 {
-    private static readonly Dictionary<string, (int Min, int Max, string Usage)> Verbs = new()
-    {
-        ["wait"] = (1, 1, "wait SECONDS"),
-        ["tap"] = (1, 2, "tap METHOD [ARG]"),
-        ["select"] = (1, 1, "select N"),
-        ["slider"] = (2, 2, "slider NAME VALUE"),
-        ["give"] = (1, 1, "give N"),
-        ["restart"] = (0, 0, "restart"),
-        ["goto"] = (1, 1, "goto VIEW"),
-        ["set"] = (2, 2, "set FLAG true|false"),
-        ["screenshot"] = (1, 1, "screenshot FILE"),
-        ["expect"] = (2, int.MaxValue, "expect WHAT ..."),
-    };
+    /// <summary>The commands in the order the help lists them: each with its least and most words and its form.</summary>
+    private static readonly ImmutableArray<(string Verb, int Min, int Max, string Usage)> VerbForms =
+    [
+        ("wait", 1, 1, "wait SECONDS"),
+        ("tap", 1, 2, "tap METHOD [ARG]"),
+        ("select", 1, 1, "select N"),
+        ("slider", 2, 2, "slider NAME VALUE"),
+        ("give", 1, 1, "give N"),
+        ("restart", 0, 0, "restart"),
+        ("goto", 1, 1, "goto VIEW"),
+        ("set", 2, 2, "set FLAG true|false"),
+        ("screenshot", 1, 1, "screenshot FILE"),
+        ("expect", 2, int.MaxValue, "expect WHAT ..."),
+    ];
 
-    private static readonly Dictionary<string, string> Expectations = new()
-    {
-        ["view"] = "expect view NAME",
-        ["scene"] = "expect scene NAME",
-        ["item"] = "expect item N empty|got|used",
-        ["flag"] = "expect flag NAME true|false",
-        ["selected"] = "expect selected N",
-        ["text"] = "expect text TEXT",
-        ["sound"] = "expect sound N",
-        ["log"] = "expect log TEXT",
-    };
+    private static readonly FrozenDictionary<string, (int Min, int Max, string Usage)> Verbs =
+        VerbForms.ToFrozenDictionary(v => v.Verb, v => (v.Min, v.Max, v.Usage));
+
+    private static readonly ImmutableArray<(string What, string Usage)> ExpectationForms =
+    [
+        ("view", "expect view NAME"),
+        ("scene", "expect scene NAME"),
+        ("item", "expect item N empty|got|used"),
+        ("flag", "expect flag NAME true|false"),
+        ("selected", "expect selected N"),
+        ("text", "expect text TEXT"),
+        ("sound", "expect sound N"),
+        ("log", "expect log TEXT"),
+    ];
+
+    private static readonly FrozenDictionary<string, string> Expectations = ExpectationForms.ToFrozenDictionary(e => e.What, e => e.Usage);
 
     /// <summary>The longest wait of one line, in game seconds.</summary>
     public const int MaxWaitSeconds = 3600;
@@ -75,7 +83,7 @@ public sealed class PlayScript
         var words = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
         var verb = words[0];
         if (!Verbs.TryGetValue(verb, out var form))
-            throw new FormatException($"unknown command '{Q(verb)}' (one of {string.Join(", ", Verbs.Keys)})");
+            throw new FormatException($"unknown command '{Q(verb)}' (one of {string.Join(", ", VerbForms.Select(v => v.Verb))})");
         var args = words.Skip(1).ToList();
         // The text of "expect text" and "expect log" is the rest of the line, spaces included.
         if (verb == "expect" && args.Count >= 1 && args[0] is "text" or "log")
@@ -95,7 +103,7 @@ public sealed class PlayScript
             case "select" or "give": Whole(args[0]); break;
             case "slider": Number(args[1]); break;
             case "set":
-                if (!GameRecord.IsFlag(args[0])) throw new FormatException($"'{Q(args[0])}' is not a flag of the game record");
+                if (!RecordFlags.IsFlag(args[0])) throw new FormatException($"'{Q(args[0])}' is not a flag of the game record");
                 if (args[1] is not ("true" or "false")) throw new FormatException($"'{Q(args[1])}' is not true or false");
                 break;
             case "screenshot":
@@ -108,7 +116,7 @@ public sealed class PlayScript
     private static void CheckExpectation(List<string> args)
     {
         if (args.Count == 0 || !Expectations.TryGetValue(args[0], out var usage))
-            throw new FormatException($"'expect' is followed by one of {string.Join(", ", Expectations.Keys)}{(args.Count == 0 ? "" : $", not '{Q(args[0])}'")}");
+            throw new FormatException($"'expect' is followed by one of {string.Join(", ", ExpectationForms.Select(e => e.What))}{(args.Count == 0 ? "" : $", not '{Q(args[0])}'")}");
         var wanted = args[0] is "item" or "flag" ? 3 : 2;
         if (args.Count != wanted) throw new FormatException($"'expect {args[0]}' is written '{usage}'");
         switch (args[0])
@@ -118,7 +126,7 @@ public sealed class PlayScript
                 if (args[2] is not ("empty" or "got" or "used")) throw new FormatException($"'{Q(args[2])}' is not empty, got or used");
                 break;
             case "flag":
-                if (!GameRecord.IsFlag(args[1])) throw new FormatException($"'{Q(args[1])}' is not a flag of the game record");
+                if (!RecordFlags.IsFlag(args[1])) throw new FormatException($"'{Q(args[1])}' is not a flag of the game record");
                 if (args[2] is not ("true" or "false")) throw new FormatException($"'{Q(args[2])}' is not true or false");
                 break;
             case "selected" or "sound": Whole(args[1]); break;

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Dasshutsu.Game.Synthesis;
 
 namespace Dasshutsu.Game;
@@ -11,8 +12,8 @@ public sealed record EffectRecipe(SoundEffect Effect, double Seconds, Func<Sketc
 /// </summary>
 public static partial class EffectRecipes
 {
-    public static readonly IReadOnlyList<EffectRecipe> All = new EffectRecipe[]
-    {
+    public static readonly ImmutableArray<EffectRecipe> All =
+    [
         new(SoundEffect.ButtonTap, 0.07, ButtonTap),
         new(SoundEffect.ItemObtained, 1.0, ItemObtained),
         new(SoundEffect.DialClick, 0.1, DialClick),
@@ -40,7 +41,7 @@ public static partial class EffectRecipes
         new(SoundEffect.GameStart, 1.3, GameStart),
         new(SoundEffect.Drawer, 0.7, Drawer),
         new(SoundEffect.DoorOpens, 1.2, DoorOpens),
-    };
+    ];
 
     public static EffectRecipe Of(SoundEffect effect) => All[(int)effect];
 

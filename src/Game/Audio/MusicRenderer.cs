@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Dasshutsu.Game.Synthesis;
 
 namespace Dasshutsu.Game;
@@ -12,7 +13,7 @@ public static class MusicRenderer
     /// <summary>How far a note may fall before or after its beat, and its velocity vary, as a player's would.</summary>
     private const double TimingSeconds = 0.006, VelocitySpread = 0.06;
 
-    public static readonly IReadOnlyList<string> InstrumentNames = new[] { "keys", "pad", "bass", "bell", "pluck" };
+    public static readonly ImmutableArray<string> InstrumentNames = ["keys", "pad", "bass", "bell", "pluck"];
 
     public static float[] Render(Score score, int rate, ulong seed = 1)
     {

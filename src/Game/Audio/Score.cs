@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using System.Globalization;
 using System.Text.Json;
 
@@ -18,10 +19,10 @@ public sealed record ScoreRoom(double Size, double Damping, double Wet);
 /// </summary>
 public sealed record Score(double Tempo, int BeatsPerBar, int Bars, ScoreRoom Room, IReadOnlyList<ScoreVoice> Voices)
 {
-    public static readonly IReadOnlyDictionary<string, double> Dynamics = new Dictionary<string, double>
+    public static readonly FrozenDictionary<string, double> Dynamics = new Dictionary<string, double>
     {
         ["pp"] = 0.3, ["p"] = 0.45, ["mp"] = 0.6, ["mf"] = 0.75, ["f"] = 0.9, ["ff"] = 1.0,
-    };
+    }.ToFrozenDictionary();
 
     public double Seconds => Bars * BeatsPerBar * 60 / Tempo;
 
@@ -32,8 +33,7 @@ public sealed record Score(double Tempo, int BeatsPerBar, int Bars, ScoreRoom Ro
     /// <summary>Reads a score; a FormatException names the voice and the bar that are wrong.</summary>
     public static Score Parse(string json)
     {
-        var doc = JsonSerializer.Deserialize<ScoreFile>(json, new JsonSerializerOptions { PropertyNameCaseInsensitive = true })
-            ?? throw new FormatException("the score is empty");
+        var doc = ScoreFile.Read(json);
         if (doc.Tempo <= 0 || doc.BeatsPerBar <= 0 || doc.Bars <= 0) throw new FormatException("a score needs a tempo, beatsPerBar and bars above 0");
         var room = doc.Reverb is { } r ? new ScoreRoom(r.Size, r.Damping, r.Wet) : new ScoreRoom(0.5, 0.5, 0);
         var voices = (doc.Voices ?? new()).Select((v, i) =>
@@ -90,27 +90,91 @@ public sealed record Score(double Tempo, int BeatsPerBar, int Bars, ScoreRoom Ro
         return 440 * Math.Pow(2, (midi - 69) / 12.0);
     }
 
+    /// <summary>The score file as written: names in any case; a value of the wrong kind is a <see cref="FormatException"/>.</summary>
     private sealed class ScoreFile
     {
-        public double Tempo { get; set; }
-        public int BeatsPerBar { get; set; }
-        public int Bars { get; set; }
-        public RoomFile? Reverb { get; set; }
-        public List<VoiceFile>? Voices { get; set; }
+        public double Tempo { get; private set; }
+        public int BeatsPerBar { get; private set; }
+        public int Bars { get; private set; }
+        public RoomFile? Reverb { get; private set; }
+        public List<VoiceFile>? Voices { get; private set; }
+
+        public static ScoreFile Read(string json)
+        {
+            JsonDocument doc;
+            try { doc = JsonDocument.Parse(json); }
+            catch (JsonException e) { throw new FormatException($"the score is not JSON: {e.Message}"); }
+            using (doc)
+            {
+                var root = doc.RootElement;
+                if (root.ValueKind != JsonValueKind.Object) throw new FormatException("the score is empty");
+                var file = new ScoreFile();
+                foreach (var p in root.EnumerateObject())
+                    switch (p.Name.ToLowerInvariant())
+                    {
+                        case "tempo": file.Tempo = Number(p); break;
+                        case "beatsperbar": file.BeatsPerBar = (int)Number(p); break;
+                        case "bars": file.Bars = (int)Number(p); break;
+                        case "reverb": file.Reverb = RoomFile.Read(p); break;
+                        case "voices": file.Voices = Items(p).Select(VoiceFile.Read).ToList(); break;
+                    }
+                return file;
+            }
+        }
     }
 
     private sealed class RoomFile
     {
-        public double Size { get; set; }
-        public double Damping { get; set; }
-        public double Wet { get; set; }
+        public double Size { get; private set; }
+        public double Damping { get; private set; }
+        public double Wet { get; private set; }
+
+        public static RoomFile Read(JsonProperty room)
+        {
+            var file = new RoomFile();
+            foreach (var p in Fields(room))
+                switch (p.Name.ToLowerInvariant())
+                {
+                    case "size": file.Size = Number(p); break;
+                    case "damping": file.Damping = Number(p); break;
+                    case "wet": file.Wet = Number(p); break;
+                }
+            return file;
+        }
     }
 
     private sealed class VoiceFile
     {
-        public string? Instrument { get; set; }
-        public double Level { get; set; }
-        public double? Hold { get; set; }
-        public List<string>? Notes { get; set; }
+        public string? Instrument { get; private set; }
+        public double Level { get; private set; }
+        public double? Hold { get; private set; }
+        public List<string>? Notes { get; private set; }
+
+        public static VoiceFile Read(JsonElement voice)
+        {
+            if (voice.ValueKind != JsonValueKind.Object) throw new FormatException("a voice is not a JSON object");
+            var file = new VoiceFile();
+            foreach (var p in voice.EnumerateObject())
+                switch (p.Name.ToLowerInvariant())
+                {
+                    case "instrument": file.Instrument = Text(p.Value, p.Name); break;
+                    case "level": file.Level = Number(p); break;
+                    case "hold": file.Hold = Number(p); break;
+                    case "notes": file.Notes = Items(p).Select(n => Text(n, p.Name)).ToList(); break;
+                }
+            return file;
+        }
     }
+
+    private static double Number(JsonProperty p) =>
+        p.Value.ValueKind == JsonValueKind.Number ? p.Value.GetDouble() : throw new FormatException($"'{p.Name}' is not a number");
+
+    private static string Text(JsonElement e, string name) =>
+        e.ValueKind == JsonValueKind.String ? e.GetString()! : throw new FormatException($"'{name}' is not a text");
+
+    private static IEnumerable<JsonElement> Items(JsonProperty p) =>
+        p.Value.ValueKind == JsonValueKind.Array ? p.Value.EnumerateArray() : throw new FormatException($"'{p.Name}' is not a list");
+
+    private static IEnumerable<JsonProperty> Fields(JsonProperty p) =>
+        p.Value.ValueKind == JsonValueKind.Object ? p.Value.EnumerateObject() : throw new FormatException($"'{p.Name}' is not a JSON object");
 }

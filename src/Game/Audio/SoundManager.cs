@@ -3,66 +3,64 @@ using Dasshutsu.Engine;
 namespace Dasshutsu.Game;
 
 /// <summary>
-/// The one sound manager: two music channels, the sound-effect channel with its numbered clips,
-/// and the switches for sound effects (<see cref="se"/>) and music (<see cref="bgm"/>).
+/// The one sound manager of a world: two music channels, the sound-effect channel with its numbered
+/// clips, and the switches for sound effects (<see cref="EffectsOn"/>) and music (<see cref="MusicOn"/>).
 /// </summary>
-public sealed class SoundManager : Behaviour
+public sealed partial class SoundManager : Behaviour
 {
-    public static SoundManager? instance;
+    [Content("AudioSource_BGM")] private AudioOutput? music;
+    [Content("AudioSource_BGM2")] private AudioOutput? secondMusic;
+    [Content("AudioSource_SE")] private AudioOutput? effects;
+    [Content("clip")] private List<AudioClip> clips = new();
 
-    public AudioOutput? AudioSource_BGM;
-    public AudioOutput? AudioSource_BGM2;
-    public AudioOutput? AudioSource_SE;
-    public List<AudioClip> clip = new();
-    public bool se = true;
-    public bool bgm = true;
+    public bool EffectsOn { get; set; } = true;
+    public bool MusicOn { get; set; } = true;
+
+    public AudioOutput? Music => music;
+    public AudioOutput? SecondMusic => secondMusic;
+    public AudioOutput? Effects => effects;
+    public IReadOnlyList<AudioClip> Clips => clips;
 
     protected override void OnCreate()
     {
-        if (instance == null || !instance.IsAlive)
-        {
-            instance = this;
-            World.MarkPersistent(Owner);
-        }
-        else Owner.Destroy();
-
-        if (World.Store.GetInt("se", -1) == 0) se = false;
-        if (World.Store.GetInt("bgm", -1) == 0) bgm = false;
+        World.Services.Claim(this);
+        if (World.Store.GetInt("se", -1) == 0) EffectsOn = false;
+        if (World.Store.GetInt("bgm", -1) == 0) MusicOn = false;
     }
 
     /// <summary>Plays the sound effect once, over any effect still sounding.</summary>
     public void PlaySE(SoundEffect effect)
     {
-        if (!se) return;
+        if (!EffectsOn) return;
         var number = (int)effect;
-        if (number < 0 || number >= clip.Count || AudioSource_SE == null)
+        if (number < 0 || number >= clips.Count || effects == null)
         {
             World.Log.Error($"no sound effect number {number}");
             return;
         }
-        AudioSource_SE.PlayOneShot(clip[number]);
+        effects.PlayOneShot(clips[number]);
     }
 
     public void PlayBGM()
     {
-        if (bgm && AudioSource_BGM != null && !AudioSource_BGM.IsPlaying) AudioSource_BGM.Play();
+        if (MusicOn && music != null && !music.IsPlaying) music.Play();
     }
 
     public void PlayBGM2()
     {
-        if (bgm && AudioSource_BGM2 != null && !AudioSource_BGM2.IsPlaying) AudioSource_BGM2.Play();
+        if (MusicOn && secondMusic != null && !secondMusic.IsPlaying) secondMusic.Play();
     }
 
-    public void StopBGM() => AudioSource_BGM?.Stop();
+    public void StopBGM() => music?.Stop();
 
-    public void StopBGM2() => AudioSource_BGM2?.Stop();
+    public void StopBGM2() => secondMusic?.Stop();
 
     public void SetVolume(float vol)
     {
-        if (AudioSource_BGM != null) AudioSource_BGM.Volume = vol;
-        if (AudioSource_BGM2 != null) AudioSource_BGM2.Volume = vol;
+        if (music != null) music.Volume = vol;
+        if (secondMusic != null) secondMusic.Volume = vol;
     }
 
     /// <summary>The number of a clip in the list, or -1: lets a driver tell which effect was heard.</summary>
-    public int NumberOf(AudioClip c) => clip.IndexOf(c);
+    public int NumberOf(AudioClip c) => clips.IndexOf(c);
 }

@@ -7,16 +7,16 @@ namespace Dasshutsu.Game;
 /// A tap on an unlocked entry opens its page; on a locked one it unlocks the hint (and saves) before the
 /// offer to watch an advertisement opens, and declining the offer takes the unlock back.
 /// </summary>
-public sealed class Hint : Behaviour
+public sealed partial class Hint : Behaviour
 {
-    public SceneObject? hintinfo;
-    public SceneObject? hintpage;
-    public SceneObject? hint_mokuji;
-    public SceneObject? hint1, hint2, hint3, hint4, hint5, hint6, hint7, hint8, hint9,
+    [Content] private SceneObject? hintinfo;
+    [Content] private SceneObject? hintpage;
+    [Content] private SceneObject? hint_mokuji;
+    [Content] private SceneObject? hint1, hint2, hint3, hint4, hint5, hint6, hint7, hint8, hint9,
         hint10, hint11, hint12, hint13, hint14, hint15, hint16, hint17;
-    private bool One;
+    private bool refreshPending;
 
-    private static GameRecord G => GameRecord.instance!;
+    private GameRecord G => World.Record();
 
     private SceneObject?[] Entries =>
         new[] { hint1, hint2, hint3, hint4, hint5, hint6, hint7, hint8, hint9, hint10, hint11, hint12, hint13, hint14, hint15, hint16, hint17 };
@@ -26,43 +26,43 @@ public sealed class Hint : Behaviour
         var entries = Entries;
         for (var n = 2; n <= 17; n++)
             if (entries[n - 1].Alive()) entries[n - 1]!.Hide();
-        One = true;
+        refreshPending = true;
     }
 
     protected override void OnFrame()
     {
-        if (!One) return;
+        if (!refreshPending) return;
         var entries = Entries;
         for (var n = 2; n <= 17; n++)
             if (entries[n - 1].Alive()) entries[n - 1]!.SetActive(Earned(n));
-        One = false;
+        refreshPending = false;
     }
 
     /// <summary>Whether the progress has earned hint <paramref name="n"/> its place in the index.</summary>
-    private static bool Earned(int n) => n switch
+    private bool Earned(int n) => n switch
     {
         1 => true,
-        2 or 3 => G.po6,
-        4 => G.ta2,
+        2 or 3 => G.MazeButtonsOpen,
+        4 => G.ClockPartsFitted,
         5 => Taken(8),
         6 => Used(5),
         7 => Taken(11),
         8 => Taken(14),
         9 => Taken(10),
-        10 => G.po2,
-        11 => G.po7,
+        10 => G.PadlockOpen,
+        11 => G.FourButtonsOpen,
         12 => Used(15) && Used(16),
-        13 => G.po10,
-        14 => G.ta6,
+        13 => G.StorageDialOpen,
+        14 => G.WallButtonPressed,
         15 => Taken(21),
-        16 => G.ta5,
+        16 => G.CountdownDone,
         17 => Taken(24),
         _ => false,
     };
 
-    private static bool Taken(int item) => !string.IsNullOrEmpty(G.status[item]);
+    private bool Taken(int item) => G.IsTaken(item);
 
-    private static bool Used(int item) => G.status[item] == "used";
+    private bool Used(int item) => G.IsUsed(item);
 
     public void OnHint1() => OnHint(1);
     public void OnHint2() => OnHint(2);
@@ -89,16 +89,16 @@ public sealed class Hint : Behaviour
         SceneObject? panel;
         if (G.GetFlag("hi" + n))
         {
-            G.hint_num = "hint" + n;
+            G.HintShown = "hint" + n;
             panel = hintpage;
         }
         else
         {
             G.SetFlag("hi" + n, true);
-            G.hint_num = "hint" + n;
+            G.HintShown = "hint" + n;
             panel = hintinfo;
         }
-        G.OnSave();
+        G.Save();
         if (hint_mokuji.Alive()) hint_mokuji!.Hide();
         if (panel.Alive()) panel!.Show();
     }
@@ -120,13 +120,13 @@ public sealed class Hint : Behaviour
     {
         Sound(SoundEffect.ButtonTap);
         for (var n = 1; n <= 17; n++)
-            if (G.hint_num == "hint" + n)
+            if (G.HintShown == "hint" + n)
             {
                 G.SetFlag("hi" + n, false);
-                G.OnSave();
+                G.Save();
             }
         if (hintinfo.Alive()) hintinfo!.Hide();
     }
 
-    private static void Sound(SoundEffect n) => SoundManager.instance?.PlaySE(n);
+    private void Sound(SoundEffect n) => World.Sound()?.PlaySE(n);
 }

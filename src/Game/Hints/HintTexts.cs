@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 namespace Dasshutsu.Game;
 
 /// <summary>
@@ -6,8 +7,8 @@ namespace Dasshutsu.Game;
 /// </summary>
 public static class HintTexts
 {
-    public static readonly string[] Japanese =
-    {
+    public static readonly ImmutableArray<string> Japanese =
+    [
         // hint1
         "テレビ右横の絵左下、ハンコを調べます。迷路になっているので入口から出口の進路を上下左右で覚えます。矢印ボタンを下、左、上、左、下、右、下、左、下の順に押してOKボタンを押します。",
         // hint2
@@ -42,10 +43,10 @@ public static class HintTexts
         "ジャッキを本棚の下に使います。ジャッキを上げる道具が必要です。持っていない方は物置部屋の額縁置き場を調べてください。ジャッキアップすると金属の箱を取る事ができます。",
         // hint17
         "金属の箱をＯＰＥＮＥＲに押し込むと開きます。ＥＮＤキーをＧＥＴです！お疲れ様でした～！！",
-    };
+    ];
 
-    public static readonly string[] English =
-    {
+    public static readonly ImmutableArray<string> English =
+    [
         // hint1
         "Look at the picture frame on the right side of the TV and look for the red mark at the bottom left of the picture. This is a maze. Check the route from the entrance to the exit. Press the arrow buttons down, left, up, left, down, right, down, left, down in that order, then press the OK button.",
         // hint2
@@ -80,5 +81,5 @@ public static class HintTexts
         "Install a jack under the bookshelf. I need a tool to jack up. If you don't have one, check out the picture frame storage in the storage room. You can take the metal box by jacking it up.",
         // hint17
         "You can open it by pushing the metal box into the opener. GET the END key! Thank you for your hard work!",
-    };
+    ];
 }

@@ -10,20 +10,20 @@ namespace Dasshutsu.Game;
 /// reward was earned. After every showing it loads the next one; after a failed load it waits for the
 /// network and tries again.
 /// </summary>
-public sealed class HintUnlock : Behaviour
+public sealed partial class HintUnlock : Behaviour
 {
     private IRewardedAd? rewardedAd;
-    public SceneObject? hintpage;
-    public SceneObject? hintinfo;
-    public SceneObject? nonloadinfo;
+    [Content] private SceneObject? hintpage;
+    [Content] private SceneObject? hintinfo;
+    [Content] private SceneObject? nonloadinfo;
     private bool isRewarded;
 
     /// <summary>Seconds between two looks at the network while a load waits for it.</summary>
     public const float ReconnectSeconds = 2;
 
-    private GameSettings Settings => GameSettings.For(World);
+    private GameSettings Settings => World.Settings();
 
-    private IAdSdk Sdk => AdSdk.For(World);
+    private IAdSdk Sdk => World.AdSdk();
 
     protected override void OnFirstFrame()
     {
@@ -59,7 +59,7 @@ public sealed class HintUnlock : Behaviour
     /// <summary>The watch button of the offer: the advertisement if one is loaded, else the notice.</summary>
     public void UserChoseToWatchAd()
     {
-        SoundManager.instance?.PlaySE(SoundEffect.ButtonTap);
+        World.Sound()?.PlaySE(SoundEffect.ButtonTap);
         if (rewardedAd != null && rewardedAd.IsLoaded())
         {
             rewardedAd.Show();
@@ -85,12 +85,12 @@ public sealed class HintUnlock : Behaviour
     /// <summary>The close button of the notice that no advertisement was ready: the unlock is taken back.</summary>
     public void CloseNonloadinfo()
     {
-        var g = GameRecord.instance!;
+        var g = World.Record();
         for (var n = 1; n <= 17; n++)
-            if (g.hint_num == "hint" + n)
+            if (g.HintShown == "hint" + n)
             {
                 g.SetFlag("hi" + n, false);
-                g.OnSave();
+                g.Save();
             }
         if (nonloadinfo.Alive()) nonloadinfo!.Hide();
         if (hintinfo.Alive()) hintinfo!.Hide();
@@ -100,7 +100,7 @@ public sealed class HintUnlock : Behaviour
         World.Log.Info("HandleRewardedAdLoaded event received");
 
     public void HandleRewardedAdFailedToLoad(object? sender, AdErrorEventArgs args) =>
-        StartRoutine(_waitConnectReward());
+        StartRoutine(WaitForNetwork());
 
     public void HandleRewardedAdOpening(object? sender, EventArgs args) =>
         World.Log.Info("HandleRewardedAdOpening event received");
@@ -122,7 +122,7 @@ public sealed class HintUnlock : Behaviour
     }
 
     /// <summary>Looks at the network every two seconds; once it is reachable, loads one advertisement and ends.</summary>
-    private IEnumerator _waitConnectReward()
+    private IEnumerator WaitForNetwork()
     {
         while (true)
         {

@@ -3,15 +3,15 @@ using Dasshutsu.Engine;
 namespace Dasshutsu.Game;
 
 /// <summary>The close-up of one item: its name in the language of the moment, its close button and its own actions.</summary>
-public sealed class CloseUp : Behaviour
+public sealed partial class CloseUp : Behaviour
 {
-    public SceneObject? item21;
-    public SceneObject? item21a;
-    public string japanese = "";
-    public string english = "";
-    public TextWidget? iName;
+    [Content] private SceneObject? item21;
+    [Content] private SceneObject? item21a;
+    [Content] private string japanese = "";
+    [Content] private string english = "";
+    [Content] private TextWidget? iName;
     private ItemBar? item;
-    public Message? message;
+    [Content] private Message? message;
 
     protected override void OnCreate()
     {
@@ -25,13 +25,13 @@ public sealed class CloseUp : Behaviour
 
     private void ShowName()
     {
-        if (iName != null) iName.Text = GameRecord.instance!.jpn ? japanese : english;
+        if (iName != null) iName.Text = World.Record().Japanese ? japanese : english;
     }
 
-    public void SetName(string JPN, string ENG)
+    public void SetName(string japaneseName, string englishName)
     {
-        japanese = JPN;
-        english = ENG;
+        japanese = japaneseName;
+        english = englishName;
     }
 
     public void OnClose()
@@ -42,7 +42,7 @@ public sealed class CloseUp : Behaviour
 
     public void OnUseitem9()
     {
-        if (item == null || item.selected != 9) return;
+        if (item == null || item.Selected != 9) return;
         item.OnUse(17);
         item.OnGet(18);
         Owner.Destroy();

@@ -8,24 +8,45 @@ namespace Dasshutsu.Game;
 /// decides between a new game and a continued one, and it runs before the view switcher's.
 /// </summary>
 [RunOrder(-100)]
-public sealed class ItemBar : Behaviour
+public sealed partial class ItemBar : Behaviour
 {
-    public PictureRef? notSelectedImage;
-    public PictureRef? selectedImage;
-    public int totalItems;
-    public int selected = -1;
-    public int totalIcons = 10;
-    public SceneObject?[] list = new SceneObject?[10];
-    public ImageWidget?[] images = new ImageWidget?[10];
-    public SceneObject? about;
-    public bool getFlag;
-    public int getCounter = 1;
+    [Content] private PictureRef? notSelectedImage;
+    [Content] private PictureRef? selectedImage;
+    private int totalItems;
+    private int selected = -1;
+    private int totalIcons = 10;
+    private SceneObject?[] list = new SceneObject?[10];
+    private ImageWidget?[] images = new ImageWidget?[10];
+    private SceneObject? about;
+    private bool getFlag;
+    private int getCounter = 1;
 
-    private static GameRecord G => GameRecord.instance!;
+    /// <summary>The item held out, or -1.</summary>
+    public int Selected { get => selected; set => selected = value; }
+
+    /// <summary>The slot objects of the bar, by slot.</summary>
+    public IReadOnlyList<SceneObject?> SlotObjects => list;
+
+    /// <summary>The picture of each slot's item, by slot.</summary>
+    public IReadOnlyList<ImageWidget?> SlotImages => images;
+
+    /// <summary>The close-up shown now, if any.</summary>
+    public SceneObject? CloseUp => about;
+
+    public PictureRef? NotSelectedFrame => notSelectedImage;
+    public PictureRef? SelectedFrame => selectedImage;
+
+    /// <summary>Whether the next view of a close-up is the one a get opens (it does not destroy the one shown).</summary>
+    public bool GetPending => getFlag;
+
+    /// <summary>Gets left before a get plays its sound again (1: every get is heard).</summary>
+    public int SilentGets { get => getCounter; set => getCounter = value; }
+
+    private GameRecord G => World.Record();
 
     protected override void OnCreate()
     {
-        totalItems = G.totalItems;
+        totalItems = GameRecord.ItemCount;
         selected = -1;
         totalIcons = 10;
         list = new SceneObject?[totalIcons];
@@ -34,42 +55,42 @@ public sealed class ItemBar : Behaviour
         for (var i = 0; i < totalIcons; i++)
             foreach (var o in found)
                 if (o.Name == "icon" + i) list[i] = o;
-        G.positions = new int[totalIcons];
+        G.Slots = new int[totalIcons];
         for (var i = 0; i < totalIcons; i++) images[i] = list[i]?.FindChild("Image")?.Image;
     }
 
     protected override void OnFirstFrame()
     {
-        SoundManager.instance?.PlayBGM();
-        if (G.load)
+        World.Sound()?.PlayBGM();
+        if (G.ContinueSaved)
         {
-            G.OnLoad();
-            CreateItemlist();
+            G.Load();
+            ShowSlots();
         }
         else Format();
     }
 
     private void Format()
     {
-        for (var i = 0; i < G.status.Length; i++) G.status[i] = "";
-        for (var i = 0; i < G.positions.Length; i++) G.positions[i] = -1;
-        G.FormatGlobal();
-        CreateItemlist();
+        for (var i = 0; i < G.Items.Length; i++) G.Items[i] = ItemStatus.Empty;
+        for (var i = 0; i < G.Slots.Length; i++) G.Slots[i] = -1;
+        G.Reset();
+        ShowSlots();
     }
 
-    private void CreateItemlist()
+    private void ShowSlots()
     {
         for (var i = 0; i < totalIcons; i++)
         {
-            if (G.positions[i] == -1) list[i]?.Hide();
-            else SetIcon(i, "icon" + G.positions[i]);
+            if (G.Slots[i] == -1) list[i]?.Hide();
+            else SetIcon(i, "icon" + G.Slots[i]);
         }
-        Individual();
+        ShowAlternatePictures();
     }
 
-    private void Individual()
+    private void ShowAlternatePictures()
     {
-        if (G.ta9) OnChangeIconImage(14, "icon14a");
+        if (G.Item14Alternate) OnChangeIconImage(14, "icon14a");
     }
 
     private void SetIcon(int slot, string pictureName)
@@ -79,19 +100,19 @@ public sealed class ItemBar : Behaviour
 
     public void OnChangeIconImage(int itemNumber, string imageName)
     {
-        var slot = Array.IndexOf(G.positions, itemNumber);
+        var slot = Array.IndexOf(G.Slots, itemNumber);
         if (slot >= 0) SetIcon(slot, imageName);
     }
 
     public void OnGet(int itemNumber)
     {
         if (!Take(itemNumber)) return;
-        if (getCounter == 1) SoundManager.instance?.PlaySE(SoundEffect.ItemObtained);
+        if (getCounter == 1) World.Sound()?.PlaySE(SoundEffect.ItemObtained);
         else getCounter--;
         OnDeselect();
         getFlag = true;
         OnView(itemNumber);
-        G.OnSave();
+        G.Save();
     }
 
     public void OnGet2(int itemNumber)
@@ -100,7 +121,7 @@ public sealed class ItemBar : Behaviour
         if (getCounter != 1) getCounter--;
         OnDeselect();
         getFlag = true;
-        G.OnSave();
+        G.Save();
     }
 
     /// <summary>The common first steps of a get; false when the number is wrong or the item is held now.</summary>
@@ -111,21 +132,21 @@ public sealed class ItemBar : Behaviour
             World.Log.Error(totalItems + "アイテム番号が間違っています アイテム番号：" + itemNumber);
             return false;
         }
-        if (G.status[itemNumber] == "got")
+        if (G.Items[itemNumber] == ItemStatus.Got)
         {
             World.Log.Info("アイテム" + itemNumber + "は、既に取得済みです。");
             return false;
         }
-        G.status[itemNumber] = "got";
-        var slot = Array.IndexOf(G.positions, -1);
+        G.Items[itemNumber] = ItemStatus.Got;
+        var slot = Array.IndexOf(G.Slots, -1);
         if (slot >= 0)
         {
-            G.positions[slot] = itemNumber;
+            G.Slots[slot] = itemNumber;
             SetIcon(slot, "icon" + itemNumber);
             list[slot]?.Show();
             World.Cues.Post(new ItemTaken(itemNumber, slot, TakenAt()));
         }
-        Individual();
+        ShowAlternatePictures();
         return true;
     }
 
@@ -140,21 +161,21 @@ public sealed class ItemBar : Behaviour
             World.Log.Error("アイテム番号が間違っています アイテム番号：" + itemNumber);
             return;
         }
-        G.status[itemNumber] = "used";
+        G.Items[itemNumber] = ItemStatus.Used;
         OnDeselect();
-        var slot = Array.IndexOf(G.positions, itemNumber);
+        var slot = Array.IndexOf(G.Slots, itemNumber);
         if (slot >= 0)
         {
-            G.positions[slot] = -1;
+            G.Slots[slot] = -1;
             list[slot]?.Hide();
         }
-        G.OnSave();
+        G.Save();
     }
 
     public void OnDeselect()
     {
         if (selected == -1) return;
-        var slot = Array.IndexOf(G.positions, selected);
+        var slot = Array.IndexOf(G.Slots, selected);
         if (slot < 0) return;
         SetFrame(slot, notSelectedImage);
         selected = -1;
@@ -170,7 +191,7 @@ public sealed class ItemBar : Behaviour
             return;
         if (selected != -1)
         {
-            if (selected == G.positions[slot])
+            if (selected == G.Slots[slot])
             {
                 OnView(selected);
                 return;
@@ -178,7 +199,7 @@ public sealed class ItemBar : Behaviour
             OnDeselect();
         }
         SetFrame(slot, selectedImage);
-        selected = G.positions[slot];
+        selected = G.Slots[slot];
     }
 
     public void OnClickAboutButton()

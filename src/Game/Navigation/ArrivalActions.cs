@@ -18,8 +18,8 @@ public sealed class ArrivalActions : Behaviour
 
     protected override void OnFirstFrame()
     {
-        if (HouseRules.Of(World.Resources) is not { } rules || GameRecord.instance is not { } record) return;
-        foreach (var arrival in rules.ArrivingAt(record.presentScene))
+        if (HouseRules.Of(World.Resources) is not { } rules || World.FindRecord() is not { } record) return;
+        foreach (var arrival in rules.ArrivingAt(record.View))
             if (arrival.When == null || arrival.When(World)) StartRoutine(After(arrival));
     }
 

@@ -13,7 +13,7 @@ namespace Dasshutsu.Game;
 /// </remarks>
 public sealed class Routes : Behaviour
 {
-    public ViewSwitcher? move;
+    private ViewSwitcher? move;
 
     protected override void OnCreate() => move = Find("Move")?.GetBehaviour<ViewSwitcher>();
 
@@ -47,13 +47,13 @@ public sealed class Routes : Behaviour
         foreach (var step in route.First) step.Run(this);
         if (route.Refusal is { } refusal && !refusal.Holds(World))
         {
-            if (refusal.Sound is { } no) SoundManager.instance?.PlaySE(no);
+            if (refusal.Sound is { } no) World.Sound()?.PlaySE(no);
             return;
         }
         var view = route.Choose(World);
         var heard = route.Sounds.Where(s => s.When == null || s.When(World)).ToList();
-        foreach (var s in heard.Where(s => !s.AfterMove)) SoundManager.instance?.PlaySE(s.Effect);
+        foreach (var s in heard.Where(s => !s.AfterMove)) World.Sound()?.PlaySE(s.Effect);
         move?.OnMove(view);
-        foreach (var s in heard.Where(s => s.AfterMove)) SoundManager.instance?.PlaySE(s.Effect);
+        foreach (var s in heard.Where(s => s.AfterMove)) World.Sound()?.PlaySE(s.Effect);
     }
 }

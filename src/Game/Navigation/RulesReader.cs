@@ -112,9 +112,9 @@ internal sealed class RulesReader(ResourceLibrary library)
     /// <summary>"sound Opens", "sound Opens if from tana2", "sound Opens if po4, after the move".</summary>
     private RouteSound Sound(string clause)
     {
-        const string After = ", after the move";
-        var afterMove = clause.EndsWith(After, StringComparison.Ordinal);
-        var text = clause["sound ".Length..(afterMove ? clause.Length - After.Length : clause.Length)];
+        const string afterTheMove = ", after the move";
+        var afterMove = clause.EndsWith(afterTheMove, StringComparison.Ordinal);
+        var text = clause["sound ".Length..(afterMove ? clause.Length - afterTheMove.Length : clause.Length)];
         var at = text.IndexOf(" if ", StringComparison.Ordinal);
         return at < 0 ? new RouteSound(Effect(text), null, afterMove) : new RouteSound(Effect(text[..at]), Condition(text[(at + 4)..]), afterMove);
     }
@@ -123,11 +123,11 @@ internal sealed class RulesReader(ResourceLibrary library)
 
     private void ReadArrival(string text)
     {
-        const string Form = "Name on view after seconds [if condition]: steps";
-        var (head, steps) = Headed(text, Form);
+        const string form = "Name on view after seconds [if condition]: steps";
+        var (head, steps) = Headed(text, form);
         var words = head.Split(' ', StringSplitOptions.RemoveEmptyEntries);
         if (words.Length < 5 || words[1] != "on" || words[3] != "after" || (words.Length > 5 && (words[5] != "if" || words.Length == 6)))
-            throw new FormatException($"'{text}' is not '{Form}'");
+            throw new FormatException($"'{text}' is not '{form}'");
         var name = words[0];
         if (!float.TryParse(words[4], NumberStyles.Float, CultureInfo.InvariantCulture, out var delay) || delay < 0)
             throw new FormatException($"{name}: '{words[4]}' is not a number of seconds");
@@ -145,7 +145,7 @@ internal sealed class RulesReader(ResourceLibrary library)
         var dot = head.IndexOf('.');
         if (dot <= 0) throw new FormatException($"'{text}' is not 'Behaviour.Handler: routes'");
         var (behaviour, handler) = (head[..dot], head[(dot + 1)..]);
-        var type = library.Types.Find(behaviour) ?? throw new FormatException(library.Types.Missing(behaviour));
+        var type = (library.Types.Find(behaviour) ?? throw new FormatException(library.Types.Missing(behaviour))).Type;
         if (library.Types.FindOperation(type, handler, 0) == null && library.Types.FindOperation(type, handler, 1) == null)
             throw new FormatException($"{behaviour} has no operation {handler}");
         if (exits.Find(e => e.Behaviour == type && e.Handler == handler) is { } known)
@@ -172,13 +172,14 @@ internal sealed class RulesReader(ResourceLibrary library)
     };
 
     private static string[] Flags(string[] names) =>
-        names.FirstOrDefault(n => !GameRecord.IsFlag(n)) is { } odd ? throw new FormatException($"'{odd}' is not a flag of the record") : names;
+        names.FirstOrDefault(n => !RecordFlags.IsFlag(n)) is { } odd ? throw new FormatException($"'{odd}' is not a flag of the record") : names;
 
     private CallOperation Call(string text)
     {
         var dot = text.IndexOf('.');
-        var type = library.Types.Find(text[..dot]) ?? throw new FormatException(library.Types.Missing(text[..dot]));
-        var op = library.Types.FindOperation(type, text[(dot + 1)..], 0) ?? throw new FormatException($"{type.Name} has no operation {text[(dot + 1)..]} without arguments");
+        var info = library.Types.Find(text[..dot]) ?? throw new FormatException(library.Types.Missing(text[..dot]));
+        var type = info.Type;
+        var op = library.Types.FindOperation(type, text[(dot + 1)..], 0) ?? throw new FormatException($"{info.Name} has no operation {text[(dot + 1)..]} without arguments");
         return new CallOperation(type, op);
     }
 

@@ -14,7 +14,7 @@ public abstract record Step
 /// <summary>"sound Opens": plays the sound effect.</summary>
 public sealed record PlaySound(SoundEffect Effect) : Step
 {
-    public override void Run(Behaviour on) => SoundManager.instance?.PlaySE(Effect);
+    public override void Run(Behaviour on) => on.World.Sound()?.PlaySE(Effect);
 }
 
 /// <summary>"set ta3", "clear yu1 yu2": sets the flags of the record, or clears them.</summary>
@@ -22,14 +22,14 @@ public sealed record SetFlags(bool Value, IReadOnlyList<string> Flags) : Step
 {
     public override void Run(Behaviour on)
     {
-        foreach (var flag in Flags) GameRecord.instance?.SetFlag(flag, Value);
+        foreach (var flag in Flags) on.World.FindRecord()?.SetFlag(flag, Value);
     }
 }
 
 /// <summary>"stop music": stops the first music channel.</summary>
 public sealed record StopMusic : Step
 {
-    public override void Run(Behaviour on) => SoundManager.instance?.StopBGM();
+    public override void Run(Behaviour on) => on.World.Sound()?.StopBGM();
 }
 
 /// <summary>"remove tana6a": destroys the object of that name in the view.</summary>
@@ -70,9 +70,9 @@ public sealed record SaveAt(string View) : Step
 {
     public override void Run(Behaviour on)
     {
-        if (GameRecord.instance is not { } record) return;
-        record.presentScene = View;
-        record.OnSave();
+        if (on.World.FindRecord() is not { } record) return;
+        record.View = View;
+        record.Save();
     }
 }
 

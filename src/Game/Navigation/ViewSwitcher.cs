@@ -8,10 +8,13 @@ namespace Dasshutsu.Game;
 /// the next one under "stage", records its name and saves the record. Each change from one view to
 /// another is cued to the host, which may cross-fade it.
 /// </summary>
-public sealed class ViewSwitcher : Behaviour
+public sealed partial class ViewSwitcher : Behaviour
 {
-    public SceneObject? now;
-    public SceneObject? stage;
+    private SceneObject? now;
+    private SceneObject? stage;
+
+    /// <summary>The view shown now.</summary>
+    public SceneObject? Current => now;
 
     protected override void OnCreate() => stage = Find("stage");
 
@@ -20,7 +23,7 @@ public sealed class ViewSwitcher : Behaviour
 
     protected override void OnFirstFrame()
     {
-        var saved = GameRecord.instance!.presentScene;
+        var saved = World.Record().View;
         if (!World.Resources.Exists("gameScenes/" + saved))
         {
             World.Log.Error($"the saved view {Printable.Quote(saved)} is no view of the house: the game goes on at {FirstView}");
@@ -43,8 +46,8 @@ public sealed class ViewSwitcher : Behaviour
         now.SetParent(stage);
         now.LocalPosition = Vector3.Zero;
         now.LocalScale = Vector3.One;
-        if (!string.IsNullOrEmpty(sceneName)) GameRecord.instance!.presentScene = sceneName;
-        GameRecord.instance!.OnSave();
+        if (!string.IsNullOrEmpty(sceneName)) World.Record().View = sceneName;
+        World.Record().Save();
         if (left != null) World.Cues.Post(new ViewChanged(left, now.Name));
     }
 }

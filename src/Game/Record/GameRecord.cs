@@ -1,88 +1,114 @@
-using System.Reflection;
 using Dasshutsu.Engine;
 
 namespace Dasshutsu.Game;
 
 /// <summary>
-/// The one record of the player's progress. Every script reads and writes its fields directly
-/// through <see cref="instance"/>; it survives scene changes and exists once.
+/// The one record of the player's progress: the view shown, the language, the items and the bar's
+/// slots, the locks opened and the events that happened, the dials, the levers, the chair's countdown and
+/// the hints. It is the world's service (<see cref="GameServices.Record"/>): the first copy made in a world
+/// claims it and survives scene changes, a later copy destroys itself. Its saved form is
+/// <see cref="SavedProgress"/>; <see cref="RecordFlags"/> names its flags as content and play scripts do.
 /// </summary>
 public sealed class GameRecord : Behaviour
 {
-    public static GameRecord? instance;
+    public const int ItemCount = 26;
+    public const int SlotCount = 10;
+    public const int HintCount = 17;
+    public const int LeverCount = 5;
+    public const int CountdownSteps = 5;
+    public const int DialDigits = 4;
 
-    public string presentScene = "room1";
-    public bool jpn;
-    public bool load;
-    public string[] status = new string[26];
-    public int[] positions = new int[10];
-    public int totalItems = 26;
-    public string hint_num = "";
+    /// <summary>The view shown now ("room1" after a reset).</summary>
+    public string View { get; set; } = "room1";
 
-    public bool po1, po2, po3, po4, po5, po6, po7, po8, po9, po10, po11, po12;
-    public bool ta1, ta2, ta3, ta4, ta5, ta6, ta7, ta8, ta9, ta10;
-    public bool slid1, slid2, slid3, slid4, slid5;
-    public bool yu1, yu2, yu3, yu4, yu5;
-    public bool hi1, hi2, hi3, hi4, hi5, hi6, hi7, hi8, hi9, hi10, hi11, hi12, hi13, hi14, hi15, hi16, hi17;
-    public bool pass1ok, pass2ok, pass3ok;
-    public int[] pass1 = new int[4];
-    public int[] pass2 = new int[4];
-    public int[] pass3 = new int[4];
+    /// <summary>Bilingual texts are shown in Japanese (else in English).</summary>
+    public bool Japanese { get; set; }
 
-    private static readonly Dictionary<string, FieldInfo> Flags = typeof(GameRecord)
-        .GetFields(BindingFlags.Instance | BindingFlags.Public)
-        .Where(f => f.FieldType == typeof(bool))
-        .ToDictionary(f => f.Name);
+    /// <summary>Set by the title's continue: the item bar's start-up loads the saved progress instead of starting anew.</summary>
+    public bool ContinueSaved { get; set; }
 
-    /// <summary>The names of every boolean field, such as "po3" or "hi17".</summary>
-    public static IEnumerable<string> FlagNames => Flags.Keys;
+    /// <summary>The status of every item, by item number.</summary>
+    public ItemStatus[] Items { get; } = new ItemStatus[ItemCount];
 
-    public static bool IsFlag(string name) => Flags.ContainsKey(name);
+    /// <summary>The item each slot of the bar holds, -1 for an empty slot; the item bar makes it anew at its creation.</summary>
+    public int[] Slots { get; set; } = new int[SlotCount];
 
-    /// <summary>A boolean field by name ("po3", "hi12"); false for a name that is none.</summary>
-    public bool GetFlag(string name) => Flags.TryGetValue(name, out var f) && (bool)f.GetValue(this)!;
+    /// <summary>The hint offered or read ("hint1".."hint17"), or empty.</summary>
+    public string HintShown { get; set; } = "";
 
-    public void SetFlag(string name, bool value)
-    {
-        if (Flags.TryGetValue(name, out var f)) f.SetValue(this, value);
-    }
+    // ---- locks opened ----
+    public bool TableButtonsOpen { get; set; }
+    public bool PadlockOpen { get; set; }
+    public bool ShelfDialOpen { get; set; }
+    public bool AlbumButtonsOpen { get; set; }
+    public bool LeverLockOpen { get; set; }
+    public bool MazeButtonsOpen { get; set; }
+    public bool FourButtonsOpen { get; set; }
+    public bool KitchenButtonsOpen { get; set; }
+    public bool SwitchPanelSolved { get; set; }
+    public bool StorageDialOpen { get; set; }
+    public bool UnusedLock11 { get; set; }
+    public bool UnusedLock12 { get; set; }
+
+    // ---- events that happened, states that hold ----
+    public bool TvOn { get; set; }
+    public bool ClockPartsFitted { get; set; }
+    public bool ClockOpened { get; set; }
+    public bool KitchenDrawerOpen { get; set; }
+    public bool CountdownDone { get; set; }
+    public bool WallButtonPressed { get; set; }
+    public bool UnusedEvent7 { get; set; }
+    public bool UnusedEvent8 { get; set; }
+    public bool Item14Alternate { get; set; }
+    public bool UnusedEvent10 { get; set; }
+
+    /// <summary>The digits the three dial locks show, first digit first: the shelf's, the padlock's and the storage room's.</summary>
+    public int[] ShelfDial { get; } = new int[DialDigits];
+    public int[] Padlock { get; } = new int[DialDigits];
+    public int[] StorageDial { get; } = new int[DialDigits];
+
+    /// <summary>Carried in the saved progress for each dial; nothing sets or reads them.</summary>
+    public bool[] DialConfirmed { get; } = new bool[3];
+
+    /// <summary>Lever N (index N - 1) of the slider lock stands at its right level. Not saved, not reset.</summary>
+    public bool[] LeversRight { get; } = new bool[LeverCount];
+
+    /// <summary>Steps of the rocking chair's countdown taken so far, 0 to 5. Not saved.</summary>
+    public int Countdown { get; set; }
+
+    /// <summary>Hint N (index N - 1) has been unlocked.</summary>
+    public bool[] HintsUnlocked { get; } = new bool[HintCount];
+
+    public ItemStatus StatusOf(int item) => Items[item];
+
+    /// <summary>Taken: held or spent.</summary>
+    public bool IsTaken(int item) => Items[item] != ItemStatus.Empty;
+
+    public bool IsUsed(int item) => Items[item] == ItemStatus.Used;
 
     protected override void OnCreate()
     {
-        if (instance == null || !instance.IsAlive)
-        {
-            instance = this;
-            World.MarkPersistent(Owner);
-        }
-        else Owner.Destroy();
-
-        totalItems = 26;
-        jpn = World.Platform.SystemLanguage.StartsWith("ja", StringComparison.OrdinalIgnoreCase);
-        status = Enumerable.Repeat("", 26).ToArray();
-        pass1 = new int[4];
-        pass2 = new int[4];
-        pass3 = new int[4];
-        FormatGlobal();
+        World.Services.Claim(this);
+        Japanese = World.Platform.SystemLanguage.StartsWith("ja", StringComparison.OrdinalIgnoreCase);
+        Array.Clear(Items);
+        Reset();
     }
 
-    /// <summary>Resets the progress for a new game. Language, statuses, slots, hint name and sliders stay.</summary>
-    public void FormatGlobal()
+    /// <summary>Resets the progress for a new game. The language, the items, the slots, the hint shown and the levers stay.</summary>
+    public void Reset()
     {
-        load = false;
-        presentScene = "room1";
-        for (var i = 1; i <= 12; i++) SetFlag("po" + i, false);
-        for (var i = 1; i <= 10; i++) SetFlag("ta" + i, false);
-        for (var i = 1; i <= 5; i++) SetFlag("yu" + i, false);
-        for (var i = 1; i <= 17; i++) SetFlag("hi" + i, false);
-        pass1ok = pass2ok = pass3ok = false;
-        Array.Clear(pass1);
-        Array.Clear(pass2);
-        Array.Clear(pass3);
+        ContinueSaved = false;
+        View = "room1";
+        foreach (var flag in RecordFlags.All.Where(f => f.ClearedByReset)) flag.Set(this, false);
+        Countdown = 0;
+        Array.Clear(ShelfDial);
+        Array.Clear(Padlock);
+        Array.Clear(StorageDial);
     }
 
     /// <summary>Writes the whole record to the store and makes it durable.</summary>
-    public void OnSave() => SavedProgress.Write(this, World.Store, SoundManager.instance);
+    public void Save() => SavedProgress.Write(this, World.Store, World.Sound());
 
     /// <summary>Reads the whole record back from the store.</summary>
-    public void OnLoad() => SavedProgress.Read(this, World.Store);
+    public void Load() => SavedProgress.Read(this, World.Store);
 }

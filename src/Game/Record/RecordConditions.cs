@@ -15,7 +15,7 @@ public sealed class RecordConditions(Func<string, bool>? isView = null) : ICondi
     public Func<World, bool> Compile(string text)
     {
         var groups = text.Split(" or ", StringSplitOptions.TrimEntries).Select(AllOf).ToArray();
-        return world => GameRecord.instance is { } g && groups.Any(all => all(g));
+        return world => world.FindRecord() is { } g && groups.Any(all => all(g));
     }
 
     private Func<GameRecord, bool> AllOf(string group)
@@ -31,10 +31,10 @@ public sealed class RecordConditions(Func<string, bool>? isView = null) : ICondi
         if (negated) words = words[1..];
         Func<GameRecord, bool> test = words switch
         {
-            ["got", var n] => Item(n, g => i => !string.IsNullOrEmpty(g.status[i])),
-            ["used", var n] => Item(n, g => i => g.status[i] == "used"),
+            ["got", var n] => Item(n, (g, i) => g.IsTaken(i)),
+            ["used", var n] => Item(n, (g, i) => g.IsUsed(i)),
             ["from", var view] => From(view),
-            [var flag] when GameRecord.IsFlag(flag) => g => g.GetFlag(flag),
+            [var flag] when RecordFlags.Find(flag) is { } f => f.Get,
             _ => throw new FormatException($"'{term}' is not a condition (a flag, got N, used N or from VIEW, perhaps after not)"),
         };
         return negated ? g => !test(g) : test;
@@ -43,12 +43,12 @@ public sealed class RecordConditions(Func<string, bool>? isView = null) : ICondi
     private Func<GameRecord, bool> From(string view)
     {
         if (isView != null && !isView(view)) throw new FormatException($"'{view}' is no view");
-        return g => g.presentScene == view;
+        return g => g.View == view;
     }
 
-    private static Func<GameRecord, bool> Item(string number, Func<GameRecord, Func<int, bool>> status)
+    private static Func<GameRecord, bool> Item(string number, Func<GameRecord, int, bool> status)
     {
-        if (!int.TryParse(number, out var i) || i is < 0 or >= 26) throw new FormatException($"'{number}' is not an item number (0 to 25)");
-        return g => status(g)(i);
+        if (!int.TryParse(number, out var i) || i is < 0 or >= GameRecord.ItemCount) throw new FormatException($"'{number}' is not an item number (0 to 25)");
+        return g => status(g, i);
     }
 }

@@ -1,87 +1,102 @@
+using System.Collections.Immutable;
 using Dasshutsu.Engine;
 
 namespace Dasshutsu.Game;
 
 /// <summary>
-/// The saved form of the record: 95 keys in the key-value store, written in a fixed order.
-/// Indexed keys are the prefix and the index in decimal ("status25", "pass10" = first digit of pass1).
+/// The saved form of the record: 95 keys in the key-value store, written in a fixed order. This is the
+/// one mapping between the record and the store. Indexed keys are the prefix and the index in decimal
+/// ("status25"; "pass10" is the first digit of the shelf's dial). Booleans are the integers 1 and 0, item
+/// statuses the texts "", "got" and "used". "se" and "bgm" are the sound manager's switches.
 /// </summary>
 public static class SavedProgress
 {
-    public static void Write(GameRecord g, KeyValueStore store, SoundManager? audio)
+    /// <summary>One saved key: its name, whether it holds a text, how the record gives it and takes it back.</summary>
+    public sealed record Key(string Name, bool IsText, Func<GameRecord, SoundManager?, object> Value, Action<GameRecord, KeyValueStore>? Read);
+
+    /// <summary>Every key, in the order a save writes them.</summary>
+    public static readonly ImmutableArray<Key> Keys = Make();
+
+    public static IEnumerable<string> KeyNames => Keys.Select(k => k.Name);
+
+    public static void Write(GameRecord g, KeyValueStore store, SoundManager? sound)
     {
-        for (var i = 0; i < g.status.Length; i++) store.SetString("status" + i, g.status[i] ?? "");
-        for (var i = 0; i < g.positions.Length; i++) store.SetInt("positions" + i, g.positions[i]);
-        store.SetString("hint_num", g.hint_num ?? "");
-        store.SetString("presentScene", g.presentScene ?? "");
-        store.SetInt("jpn", g.jpn ? 1 : 0);
-        store.SetInt("se", audio == null || audio.se ? 1 : 0);
-        store.SetInt("bgm", audio == null || audio.bgm ? 1 : 0);
-        foreach (var name in FlagKeys()) store.SetInt(name, g.GetFlag(name) ? 1 : 0);
-        WriteDigits(store, "pass1", g.pass1);
-        WriteDigits(store, "pass2", g.pass2);
-        WriteDigits(store, "pass3", g.pass3);
+        foreach (var key in Keys)
+        {
+            var value = key.Value(g, sound);
+            if (key.IsText) store.SetString(key.Name, (string)value);
+            else store.SetInt(key.Name, (int)value);
+        }
         store.Save();
     }
 
+    /// <summary>Reads every key back (a missing integer reads as 0, a missing text as empty) and clears the continue.</summary>
     public static void Read(GameRecord g, KeyValueStore store)
     {
-        for (var i = 0; i < g.status.Length; i++) g.status[i] = store.GetString("status" + i);
-        for (var i = 0; i < g.positions.Length; i++) g.positions[i] = store.GetInt("positions" + i);
-        g.hint_num = store.GetString("hint_num");
-        g.presentScene = store.GetString("presentScene");
-        g.jpn = store.GetInt("jpn") != 0;
-        foreach (var name in FlagKeys()) g.SetFlag(name, store.GetInt(name) != 0);
-        ReadDigits(store, "pass1", g.pass1);
-        ReadDigits(store, "pass2", g.pass2);
-        ReadDigits(store, "pass3", g.pass3);
-        g.load = false;
+        foreach (var key in Keys) key.Read?.Invoke(g, store);
+        g.ContinueSaved = false;
     }
 
-    /// <summary>
-    /// Every key the game keeps in the store, in the order they are saved. A key read from the file that
-    /// is not here is dropped when the game starts, so a key the game begins to save must be added here.
-    /// </summary>
-    public static IReadOnlyList<string> Keys { get; } = AllKeys().ToArray();
-
-    private static IEnumerable<string> AllKeys()
-    {
-        for (var i = 0; i < 26; i++) yield return "status" + i;
-        for (var i = 0; i < 10; i++) yield return "positions" + i;
-        foreach (var k in new[] { "hint_num", "presentScene", "jpn", "se", "bgm" }) yield return k;
-        foreach (var k in FlagKeys()) yield return k;
-        for (var p = 1; p <= 3; p++)
-            for (var i = 0; i < 4; i++) yield return $"pass{p}{i}";
-    }
+    public static string StatusText(ItemStatus s) => s switch { ItemStatus.Got => "got", ItemStatus.Used => "used", _ => "" };
 
     /// <summary>
-    /// Makes a store just read fit the game: unknown keys go, and a saved game whose view could not be
-    /// read continues at room1 with everything else it kept (an empty view would hide the saved game).
+    /// Makes a store just read fit the game: keys that are none of the game's go (a key the game begins to
+    /// save must be one of <see cref="Keys"/>), and a saved game whose view could not be read continues at
+    /// room1 with everything else it kept (an empty view would hide the saved game).
     /// </summary>
     public static void Tidy(KeyValueStore store, GameLog log)
     {
-        store.KeepOnly(Keys);
+        store.KeepOnly(KeyNames);
         if (!store.DamagedKeys.Contains("presentScene") || store.HasKey("presentScene")) return;
         store.SetString("presentScene", "room1");
         log.Info("the saved view could not be read; the saved game continues at room1");
     }
 
-    /// <summary>ta1..ta10, po1..po12, hi1..hi17, pass1ok..pass3ok, in the order they are saved.</summary>
-    public static IEnumerable<string> FlagKeys()
+    /// <summary>"got" and "used" as written; any other text that is not empty counts as taken.</summary>
+    public static ItemStatus ParseStatus(string text) => text switch
     {
-        for (var i = 1; i <= 10; i++) yield return "ta" + i;
-        for (var i = 1; i <= 12; i++) yield return "po" + i;
-        for (var i = 1; i <= 17; i++) yield return "hi" + i;
-        for (var i = 1; i <= 3; i++) yield return $"pass{i}ok";
-    }
+        "" => ItemStatus.Empty,
+        "used" => ItemStatus.Used,
+        _ => ItemStatus.Got,
+    };
 
-    private static void WriteDigits(KeyValueStore store, string prefix, int[] digits)
+    private static ImmutableArray<Key> Make()
     {
-        for (var i = 0; i < digits.Length; i++) store.SetInt(prefix + i, digits[i]);
-    }
+        var keys = ImmutableArray.CreateBuilder<Key>();
+        void Text(string name, Func<GameRecord, string> get, Action<GameRecord, string> set) =>
+            keys.Add(new Key(name, true, (g, _) => get(g), (g, s) => set(g, s.GetString(name))));
+        void Int(string name, Func<GameRecord, int> get, Action<GameRecord, int>? set) =>
+            keys.Add(new Key(name, false, (g, _) => get(g), set == null ? null : (g, s) => set(g, s.GetInt(name))));
 
-    private static void ReadDigits(KeyValueStore store, string prefix, int[] digits)
-    {
-        for (var i = 0; i < digits.Length; i++) digits[i] = store.GetInt(prefix + i);
+        for (var i = 0; i < GameRecord.ItemCount; i++)
+        {
+            var n = i;
+            Text("status" + n, g => StatusText(g.Items[n]), (g, v) => g.Items[n] = ParseStatus(v));
+        }
+        for (var i = 0; i < GameRecord.SlotCount; i++)
+        {
+            var n = i;
+            Int("positions" + n, g => g.Slots[n], (g, v) => g.Slots[n] = v);
+        }
+        Text("hint_num", g => g.HintShown, (g, v) => g.HintShown = v);
+        Text("presentScene", g => g.View, (g, v) => g.View = v);
+        Int("jpn", g => g.Japanese ? 1 : 0, (g, v) => g.Japanese = v != 0);
+        keys.Add(new Key("se", false, (_, sound) => sound == null || sound.EffectsOn ? 1 : 0, null));
+        keys.Add(new Key("bgm", false, (_, sound) => sound == null || sound.MusicOn ? 1 : 0, null));
+        foreach (var flag in RecordFlags.All.Where(f => f.Saved))
+            Int(flag.Name, g => flag.Get(g) ? 1 : 0, (g, v) => flag.Set(g, v != 0));
+        Digits("pass1", g => g.ShelfDial);
+        Digits("pass2", g => g.Padlock);
+        Digits("pass3", g => g.StorageDial);
+        return keys.ToImmutable();
+
+        void Digits(string prefix, Func<GameRecord, int[]> dial)
+        {
+            for (var i = 0; i < GameRecord.DialDigits; i++)
+            {
+                var n = i;
+                Int(prefix + n, g => dial(g)[n], (g, v) => dial(g)[n] = v);
+            }
+        }
     }
 }

@@ -6,31 +6,31 @@ namespace Dasshutsu.Game;
 /// The kitchen: the water tap, the keyhole that takes items 15 and 16, the tray that shows a number
 /// when water is poured in, and the drawer with its three-button lock and its OPEN button.
 /// </summary>
-public sealed class Kitchen : RoomScript
+public sealed partial class Kitchen : RoomScript
 {
-    public SceneObject? item17;
-    public SceneObject? item15;
-    public SceneObject? cook2_item15;
-    public SceneObject? cook2_item16;
-    public SceneObject? cook4a;
-    public SceneObject? hikidasi;
-    public SceneObject? kagiana_kuro;
-    public SceneObject? kagiana_glay;
+    [Content] private SceneObject? item17;
+    [Content] private SceneObject? item15;
+    [Content] private SceneObject? cook2_item15;
+    [Content] private SceneObject? cook2_item16;
+    [Content] private SceneObject? cook4a;
+    [Content] private SceneObject? hikidasi;
+    [Content] private SceneObject? kagiana_kuro;
+    [Content] private SceneObject? kagiana_glay;
 
     private readonly SequenceLock lockPoti3 = new("aacbbc");
 
-    private static bool KeyholeFull => Used(15) && Used(16);
+    private bool KeyholeFull => Used(15) && Used(16);
 
     protected override void OnCreate()
     {
         base.OnCreate();
-        lockPoti3.poa = "";
+        lockPoti3.Clear();
         if (Got(17)) Destroy(item17);
         if (Got(15)) Destroy(item15);
         Show(cook2_item15, Used(15));
         Show(cook2_item16, Used(16));
         if (Used(10)) Destroy(cook4a);
-        Show(hikidasi, G.ta4);
+        Show(hikidasi, G.KitchenDrawerOpen);
         if (KeyholeFull) Destroy(kagiana_kuro);
         Show(kagiana_glay, KeyholeFull);
     }
@@ -118,7 +118,7 @@ public sealed class Kitchen : RoomScript
     {
         if (lockPoti3.Enter())
         {
-            G.po8 = true;
+            G.KitchenButtonsOpen = true;
             Sound(SoundEffect.LockReleases);
             TakeRoute("GotoCook6_3");
         }
@@ -129,14 +129,14 @@ public sealed class Kitchen : RoomScript
     public void HikiOpenBtn()
     {
         Sound(SoundEffect.PushButton);
-        G.ta4 = true;
+        G.KitchenDrawerOpen = true;
         TakeRoute("GotoCook6_3g");
     }
 
     public void HikiClose()
     {
         Sound(SoundEffect.WillNotOpen);
-        G.ta4 = false;
+        G.KitchenDrawerOpen = false;
         TakeRoute("GotoCook6");
     }
 }

@@ -40,7 +40,7 @@ public abstract class Lever : Behaviour
     /// <summary>Called by the slider when the player moves it.</summary>
     public void MoveSlider()
     {
-        SoundManager.instance?.PlaySE(SoundEffect.DialClick);
+        World.Sound()?.PlaySE(SoundEffect.DialClick);
         World.Log.Info("Moving");
     }
 }

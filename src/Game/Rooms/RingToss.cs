@@ -3,13 +3,16 @@ using Dasshutsu.Engine;
 namespace Dasshutsu.Game;
 
 /// <summary>The throw of the rings: the view calls these in turn, one ring per throw, and the last ends the throw.</summary>
-public sealed class RingToss : Behaviour
+public sealed partial class RingToss : Behaviour
 {
-    public SceneObject? nagewa1;
-    public SceneObject? nagewa2;
-    public SceneObject? nagewa3;
-    public SceneObject? nagewa4;
-    public SceneObject? nagewa5;
+    [Content] private SceneObject? nagewa1;
+    [Content] private SceneObject? nagewa2;
+    [Content] private SceneObject? nagewa3;
+    [Content] private SceneObject? nagewa4;
+    [Content] private SceneObject? nagewa5;
+
+    /// <summary>The ring the last throw shows.</summary>
+    public SceneObject? LastRing => nagewa5;
 
     public void Nagewa1() => Ring(nagewa1);
 
@@ -25,9 +28,9 @@ public sealed class RingToss : Behaviour
         Routes.Of(this)?.Take("GotoBack5", this);
     }
 
-    public void NageruSe() => SoundManager.instance?.PlaySE(SoundEffect.RingThrown);
+    public void NageruSe() => World.Sound()?.PlaySE(SoundEffect.RingThrown);
 
-    private static void Ring(SceneObject? ring)
+    private void Ring(SceneObject? ring)
     {
         if (ring.Alive()) ring!.Show();
     }

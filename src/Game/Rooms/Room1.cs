@@ -7,39 +7,39 @@ namespace Dasshutsu.Game;
 /// Hands out items 4, 9, 10, 11 and 12; takes 0, 1, 2, 5, 14, 19 and 25; holds two dial locks
 /// and the six-button sequence lock behind the album.
 /// </summary>
-public sealed class Room1 : RoomScript
+public sealed partial class Room1 : RoomScript
 {
-    public SceneObject? tana1a;
-    public SceneObject? item9;
-    public SceneObject? item10;
-    public SceneObject? item11;
-    public SceneObject? tana5_1a;
-    public SceneObject? tana5_1b;
-    public SceneObject? tana5_1c;
-    public SceneObject? item4;
-    public SceneObject? tana3d;
-    public SceneObject? tana6a;
-    public SceneObject? item12;
-    public SceneObject? sofa1a;
-    public SceneObject? sofa3;
-    public SceneObject? sofa3a;
-    public SceneObject? sofa3b;
-    public SceneObject? sofa3c;
+    [Content] private SceneObject? tana1a;
+    [Content] private SceneObject? item9;
+    [Content] private SceneObject? item10;
+    [Content] private SceneObject? item11;
+    [Content] private SceneObject? tana5_1a;
+    [Content] private SceneObject? tana5_1b;
+    [Content] private SceneObject? tana5_1c;
+    [Content] private SceneObject? item4;
+    [Content] private SceneObject? tana3d;
+    [Content] private SceneObject? tana6a;
+    [Content] private SceneObject? item12;
+    [Content] private SceneObject? sofa1a;
+    [Content] private SceneObject? sofa3;
+    [Content] private SceneObject? sofa3a;
+    [Content] private SceneObject? sofa3b;
+    [Content] private SceneObject? sofa3c;
 
     /// <summary>The six photo buttons: the last four presses must be d, f, b, c.</summary>
     private readonly SequenceLock poti6 = new("dfbc");
 
-    public List<TextWidget> pass1_text = new();
-    public List<TextWidget> pass2_text = new();
+    [Content] private List<TextWidget> pass1_text = new();
+    [Content] private List<TextWidget> pass2_text = new();
 
     protected override void OnCreate()
     {
         base.OnCreate();
-        poti6.poa = "";
-        DialLock.Show(pass1_text, G.pass1);
-        DialLock.Show(pass2_text, G.pass2);
+        poti6.Clear();
+        DialLock.Show(pass1_text, G.ShelfDial);
+        DialLock.Show(pass2_text, G.Padlock);
 
-        if (G.po2) Destroy(tana1a);
+        if (G.PadlockOpen) Destroy(tana1a);
         if (Got(4)) Destroy(item4);
         if (Used(5)) Destroy(tana3d);
         if (Got(9)) Destroy(item9);
@@ -49,7 +49,7 @@ public sealed class Room1 : RoomScript
         if (Used(0)) Destroy(tana5_1a);
         if (Used(1)) Destroy(tana5_1b);
         if (Used(2)) Destroy(tana5_1c);
-        if (G.po2) Destroy(tana6a);
+        if (G.PadlockOpen) Destroy(tana6a);
         if (Used(14)) Destroy(sofa1a);
         // The album always opens on its first page.
         Show(sofa3a, false);
@@ -102,7 +102,7 @@ public sealed class Room1 : RoomScript
     /// <summary>The three empty sockets: items 0, 1 and 2 each fill their own; all three open the clock.</summary>
     public void OnUseKuroba()
     {
-        var n = item?.selected ?? -1;
+        var n = Item?.Selected ?? -1;
         var socket = n switch { 0 => tana5_1a, 1 => tana5_1b, 2 => tana5_1c, _ => null };
         if (n is < 0 or > 2) return;
         UseItem(n);
@@ -110,7 +110,7 @@ public sealed class Room1 : RoomScript
         Destroy(socket);
         if (Used(0) && Used(1) && Used(2))
         {
-            G.ta2 = true;
+            G.ClockPartsFitted = true;
             TakeRoute("GotoTana3");
         }
     }
@@ -158,7 +158,7 @@ public sealed class Room1 : RoomScript
     public void Onpass1(int i)
     {
         Sound(SoundEffect.DialClick);
-        DialLock.Turn(pass1_text, G.pass1, i);
+        DialLock.Turn(pass1_text, G.ShelfDial, i);
     }
 
     public void Onpass1Enter()
@@ -166,7 +166,7 @@ public sealed class Room1 : RoomScript
         if (DialLock.Shows(pass1_text, "1525"))
         {
             Sound(SoundEffect.Opens);
-            G.po3 = true;
+            G.ShelfDialOpen = true;
             TakeRoute("GotoTana2_3");
         }
         else Sound(SoundEffect.DialClick);
@@ -175,7 +175,7 @@ public sealed class Room1 : RoomScript
     public void Onpass2(int i)
     {
         Sound(SoundEffect.SmallClick);
-        DialLock.Turn(pass2_text, G.pass2, i);
+        DialLock.Turn(pass2_text, G.Padlock, i);
     }
 
     /// <summary>The padlock opens to 2617, but only once item 19 (which shows the numbers) was got.</summary>
@@ -184,7 +184,7 @@ public sealed class Room1 : RoomScript
         if (Got(19) && DialLock.Shows(pass2_text, "2617"))
         {
             Sound(SoundEffect.LockReleases);
-            G.po2 = true;
+            G.PadlockOpen = true;
             UseItem(19);
             TakeRoute("GotoTana6_6");
         }
@@ -211,7 +211,7 @@ public sealed class Room1 : RoomScript
     {
         if (poti6.Enter(Used(14)))
         {
-            G.po4 = true;
+            G.AlbumButtonsOpen = true;
             TakeRoute("GotoTana4_1");
         }
         else Sound(SoundEffect.PushButton);
@@ -219,14 +219,14 @@ public sealed class Room1 : RoomScript
 
     // ---- the album ----
 
-    public void Album_sofa3a() => Turn(sofa3a, sofa3);
-    public void Album_sofa3b() => Turn(sofa3b, sofa3a);
-    public void Album_sofa3c() => Turn(sofa3c, sofa3b);
-    public void Album_sofa3c_non() => Turn(sofa3b, sofa3c);
-    public void Album_sofa3b_non() => Turn(sofa3a, sofa3b);
-    public void Album_sofa3a_non() => Turn(sofa3, sofa3a);
+    [Content("Album_sofa3a")] public void AlbumForwardToA() => Turn(sofa3a, sofa3);
+    [Content("Album_sofa3b")] public void AlbumForwardToB() => Turn(sofa3b, sofa3a);
+    [Content("Album_sofa3c")] public void AlbumForwardToC() => Turn(sofa3c, sofa3b);
+    [Content("Album_sofa3c_non")] public void AlbumBackFromC() => Turn(sofa3b, sofa3c);
+    [Content("Album_sofa3b_non")] public void AlbumBackFromB() => Turn(sofa3a, sofa3b);
+    [Content("Album_sofa3a_non")] public void AlbumBackFromA() => Turn(sofa3, sofa3a);
 
-    private static void Turn(SceneObject? shown, SceneObject? hidden)
+    private void Turn(SceneObject? shown, SceneObject? hidden)
     {
         Sound(SoundEffect.PageTurned);
         Show(shown, true);

@@ -7,23 +7,23 @@ namespace Dasshutsu.Game;
 /// Hands out items 0, 1, 5 and 6, takes item 8, and runs the countdown on the television that
 /// each rock of the chair advances while the television is on.
 /// </summary>
-public sealed class Room2 : RoomScript
+public sealed partial class Room2 : RoomScript
 {
-    public SceneObject? item6;
-    public SceneObject? reco2b;
-    public SceneObject? item5;
-    public SceneObject? item0;
-    public SceneObject? KuroSiro;
-    public SceneObject? SiroKuro;
-    public SceneObject? yuri2a;
-    public SceneObject? item1;
-    public SceneObject? gamen5;
-    public SceneObject? gamen4;
-    public SceneObject? gamen3;
-    public SceneObject? gamen2;
-    public SceneObject? gamen1;
-    public SceneObject? gamenOpen;
-    public SceneObject? sitDownBtn;
+    [Content] private SceneObject? item6;
+    [Content] private SceneObject? reco2b;
+    [Content] private SceneObject? item5;
+    [Content] private SceneObject? item0;
+    [Content("KuroSiro")] private SceneObject? kuroSiro;
+    [Content("SiroKuro")] private SceneObject? siroKuro;
+    [Content] private SceneObject? yuri2a;
+    [Content] private SceneObject? item1;
+    [Content] private SceneObject? gamen5;
+    [Content] private SceneObject? gamen4;
+    [Content] private SceneObject? gamen3;
+    [Content] private SceneObject? gamen2;
+    [Content] private SceneObject? gamen1;
+    [Content] private SceneObject? gamenOpen;
+    [Content] private SceneObject? sitDownBtn;
 
     protected override void OnCreate()
     {
@@ -33,18 +33,18 @@ public sealed class Room2 : RoomScript
         if (Got(5)) Destroy(item5);
         if (Got(0)) Destroy(item0);
         if (Got(1)) Destroy(item1);
-        Show(SiroKuro, false);
+        Show(siroKuro, false);
         // The view's name is recorded only after it is made: this still names the view being left,
         // so a countdown step that makes "yuri3" anew does not play the overlay again.
-        if (G.presentScene == "yuri3") Show(KuroSiro, false);
-        if (G.ta1) Destroy(yuri2a);
-        Show(gamen5, G.ta1 && !G.yu1);
-        Show(gamen4, G.yu1 && !G.yu2);
-        Show(gamen3, G.yu2 && !G.yu3);
-        Show(gamen2, G.yu3 && !G.yu4);
-        Show(gamen1, G.yu4 && !G.yu5);
-        Show(gamenOpen, G.yu5);
-        if (G.ta5) Destroy(sitDownBtn);
+        if (G.View == "yuri3") Show(kuroSiro, false);
+        if (G.TvOn) Destroy(yuri2a);
+        Show(gamen5, G.TvOn && G.Countdown == 0);
+        Show(gamen4, G.Countdown == 1);
+        Show(gamen3, G.Countdown == 2);
+        Show(gamen2, G.Countdown == 3);
+        Show(gamen1, G.Countdown == 4);
+        Show(gamenOpen, G.Countdown == 5);
+        if (G.CountdownDone) Destroy(sitDownBtn);
     }
 
     public void OnGetItem6()
@@ -83,10 +83,10 @@ public sealed class Room2 : RoomScript
     public void SitDown()
     {
         Sound(SoundEffect.RockingChair);
-        Show(SiroKuro, true);
+        Show(siroKuro, true);
     }
 
-    public void KuroShiroNon() => Show(KuroSiro, false);
+    public void KuroShiroNon() => Show(kuroSiro, false);
 
     /// <summary>
     /// One rock of the chair: with the television on the count moves one step (5, 4, 3, 2, 1, open),
@@ -95,21 +95,14 @@ public sealed class Room2 : RoomScript
     public void Tavorin()
     {
         Sound(SoundEffect.RockingChair);
-        if (G.ta1) CountDown();
+        if (G.TvOn) CountDown();
         TakeRoute("GotoYuri3");
     }
 
-    /// <summary>The count is the number of set flags among yu1..yu5, always set in order.</summary>
-    private static void CountDown()
+    /// <summary>One more step of the countdown; the fifth (and any after it) ends it.</summary>
+    private void CountDown()
     {
-        if (G.yu4)
-        {
-            G.ta5 = true;
-            G.yu5 = true;
-        }
-        else if (G.yu3) G.yu4 = true;
-        else if (G.yu2) G.yu3 = true;
-        else if (G.yu1) G.yu2 = true;
-        else G.yu1 = true;
+        G.Countdown = Math.Min(G.Countdown + 1, GameRecord.CountdownSteps);
+        if (G.Countdown == GameRecord.CountdownSteps) G.CountdownDone = true;
     }
 }

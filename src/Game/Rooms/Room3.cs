@@ -7,30 +7,30 @@ namespace Dasshutsu.Game;
 /// 14 and 24; takes 7, 22 and 23; shows the numbers of six books, holds the arrow lock and runs
 /// the jack-up of the bookcase.
 /// </summary>
-public sealed class Room3 : RoomScript
+public sealed partial class Room3 : RoomScript
 {
-    public SceneObject? room3a;
-    public SceneObject? room3b;
-    public SceneObject? room3c;
-    public SceneObject? hon1a;
-    public SceneObject? hon1a_2;
-    public SceneObject? hon1a_3;
-    public SceneObject? hon1b;
-    public SceneObject? hon1c;
-    public SceneObject? hon2_1b;
-    public SceneObject? item3;
-    public SceneObject? item13;
-    public SceneObject? item14;
-    public SceneObject? hon3a;
-    public SceneObject? hon3b;
-    public SceneObject? hon3c;
-    public SceneObject? hon3d;
-    public SceneObject? hon3e;
-    public SceneObject? hon3f;
-    public SceneObject? jyakkiMado;
-    public SceneObject? hon6a;
-    public SceneObject? item24;
-    public SceneObject? hon6f;
+    [Content] private SceneObject? room3a;
+    [Content] private SceneObject? room3b;
+    [Content] private SceneObject? room3c;
+    [Content] private SceneObject? hon1a;
+    [Content] private SceneObject? hon1a_2;
+    [Content] private SceneObject? hon1a_3;
+    [Content] private SceneObject? hon1b;
+    [Content] private SceneObject? hon1c;
+    [Content] private SceneObject? hon2_1b;
+    [Content] private SceneObject? item3;
+    [Content] private SceneObject? item13;
+    [Content] private SceneObject? item14;
+    [Content] private SceneObject? hon3a;
+    [Content] private SceneObject? hon3b;
+    [Content] private SceneObject? hon3c;
+    [Content] private SceneObject? hon3d;
+    [Content] private SceneObject? hon3e;
+    [Content] private SceneObject? hon3f;
+    [Content] private SceneObject? jyakkiMado;
+    [Content] private SceneObject? hon6a;
+    [Content] private SceneObject? item24;
+    [Content] private SceneObject? hon6f;
 
     /// <summary>The arrow buttons (a up, b right, c down, d left): down left up left down right down left down.</summary>
     private readonly SequenceLock arrows = new("cdadcbcdc");
@@ -38,14 +38,14 @@ public sealed class Room3 : RoomScript
     protected override void OnCreate()
     {
         base.OnCreate();
-        arrows.poa = "";
+        arrows.Clear();
         if (Used(3)) Destroy(room3a);
-        if (G.po1) Destroy(room3b);
+        if (G.TableButtonsOpen) Destroy(room3b);
         if (Used(7)) Destroy(room3c);
         if (Used(22)) Destroy(hon1a);
         if (Got(24)) Destroy(hon1a_2);
         if (Used(23)) Destroy(hon1a_3);
-        Show(hon1b, !G.ta4);
+        Show(hon1b, !G.KitchenDrawerOpen);
         if (Used(7)) Destroy(hon1c);
         if (Got(3)) Destroy(item3);
         if (Got(3)) Destroy(hon2_1b);
@@ -166,7 +166,7 @@ public sealed class Room3 : RoomScript
     {
         if (arrows.Enter())
         {
-            G.po6 = true;
+            G.MazeButtonsOpen = true;
             Sound(SoundEffect.Opens);
             TakeRoute("GotoHon4");
         }
@@ -175,25 +175,25 @@ public sealed class Room3 : RoomScript
 
     // ---- the six books ----
 
-    public void Hon3Look_a() => Look(hon3a, "1000");
-    public void Hon3Look_b() => Look(hon3b, "5");
-    public void Hon3Look_c() => Look(hon3c, "10");
-    public void Hon3Look_d() => Look(hon3d, "500");
-    public void Hon3Look_e() => Look(hon3e, "45");
-    public void Hon3Look_f() => Look(hon3f, "25");
+    [Content("Hon3Look_a")] public void LookAtBookA() => Look(hon3a, "1000");
+    [Content("Hon3Look_b")] public void LookAtBookB() => Look(hon3b, "5");
+    [Content("Hon3Look_c")] public void LookAtBookC() => Look(hon3c, "10");
+    [Content("Hon3Look_d")] public void LookAtBookD() => Look(hon3d, "500");
+    [Content("Hon3Look_e")] public void LookAtBookE() => Look(hon3e, "45");
+    [Content("Hon3Look_f")] public void LookAtBookF() => Look(hon3f, "25");
 
     /// <summary>A book taken out: its number stays in the message box until the books are put back.</summary>
     private void Look(SceneObject? book, string number)
     {
         Sound(SoundEffect.LightObject);
         Show(book, true);
-        message?.OnView2(number, number);
+        MessageBox?.OnView2(number, number);
     }
 
     public void Hon3LookOff()
     {
         Sound(SoundEffect.LightObject);
         foreach (var book in Books) Show(book, false);
-        message?.OnClose();
+        MessageBox?.OnClose();
     }
 }

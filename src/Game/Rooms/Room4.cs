@@ -6,18 +6,18 @@ namespace Dasshutsu.Game;
 /// The television room: its door, the television with its switch and screen, the locked control
 /// panel, the sliding door below the television, the four-button lock and the opener.
 /// </summary>
-public sealed class Room4 : RoomScript
+public sealed partial class Room4 : RoomScript
 {
-    public SceneObject? room4a;
-    public SceneObject? item2;
-    public SceneObject? item16;
-    public SceneObject? item22;
-    public SceneObject? item25;
-    public SceneObject? tvsw_non;
-    public SceneObject? tvsw_on;
-    public SceneObject? gamen_white;
-    public SceneObject? gamen_open;
-    public SceneObject? hikido_open;
+    [Content] private SceneObject? room4a;
+    [Content] private SceneObject? item2;
+    [Content] private SceneObject? item16;
+    [Content] private SceneObject? item22;
+    [Content] private SceneObject? item25;
+    [Content] private SceneObject? tvsw_non;
+    [Content] private SceneObject? tvsw_on;
+    [Content] private SceneObject? gamen_white;
+    [Content] private SceneObject? gamen_open;
+    [Content] private SceneObject? hikido_open;
 
     /// <summary>The four buttons below the screen; they open only once the shelf's padlock is off.</summary>
     private readonly SequenceLock lockPoti4 = new("bdcdab");
@@ -25,17 +25,17 @@ public sealed class Room4 : RoomScript
     protected override void OnCreate()
     {
         base.OnCreate();
-        lockPoti4.poa = "";
+        lockPoti4.Clear();
         if (Used(24)) Destroy(room4a);
         if (Got(2)) Destroy(item2);
         if (Got(16)) Destroy(item16);
         if (Got(25)) Destroy(item25);
         if (Got(22)) Destroy(item22);
         if (Used(21)) Destroy(tvsw_non);
-        Show(tvsw_on, G.ta1);
-        Show(gamen_white, G.ta1);
+        Show(tvsw_on, G.TvOn);
+        Show(gamen_white, G.TvOn);
         Show(hikido_open, false);
-        Show(gamen_open, G.ta5 && !Got(22));
+        Show(gamen_open, G.CountdownDone && !Got(22));
     }
 
     public void OnGetItem2() => Take(2, item2);
@@ -49,7 +49,7 @@ public sealed class Room4 : RoomScript
     /// <summary>Gets the item through the bar found anew, then removes its picture from the view.</summary>
     private void Take(int n, SceneObject? picture)
     {
-        item = Find("Item")?.GetBehaviour<ItemBar>();
+        Item = Find("Item")?.GetBehaviour<ItemBar>();
         GetItem(n);
         Destroy(picture);
     }
@@ -99,15 +99,15 @@ public sealed class Room4 : RoomScript
     {
         if (!Used(21)) return;
         Sound(SoundEffect.Television);
-        G.ta1 = !G.ta1;
-        Show(tvsw_on, G.ta1);
-        Show(gamen_white, G.ta1);
+        G.TvOn = !G.TvOn;
+        Show(tvsw_on, G.TvOn);
+        Show(gamen_white, G.TvOn);
     }
 
     /// <summary>The sliding door opens only after the countdown, and only for this copy of the view.</summary>
     public void HikidoAkanai()
     {
-        if (G.ta5)
+        if (G.CountdownDone)
         {
             Sound(SoundEffect.SlidesOpen);
             Show(hikido_open, true);
@@ -146,10 +146,10 @@ public sealed class Room4 : RoomScript
 
     public void OnEnterPoti4()
     {
-        if (lockPoti4.Enter(G.po2))
+        if (lockPoti4.Enter(G.PadlockOpen))
         {
             Sound(SoundEffect.Opens);
-            G.po7 = true;
+            G.FourButtonsOpen = true;
             TakeRoute("GotoGamen2_1");
         }
         else Sound(SoundEffect.PushButton);

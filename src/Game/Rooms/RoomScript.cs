@@ -6,44 +6,49 @@ namespace Dasshutsu.Game;
 /// What every room script shares: the item bar, the message box, the route table of its own view,
 /// and the small tests of the record that the handlers are written in.
 /// </summary>
-public abstract class RoomScript : Behaviour
+public abstract partial class RoomScript : Behaviour
 {
-    public Message? message;
-    protected ItemBar? item;
+    [Content] private Message? message;
 
-    protected static GameRecord G => GameRecord.instance!;
+    /// <summary>The item bar of the game scene.</summary>
+    protected ItemBar? Item { get; set; }
+
+    /// <summary>The message box: the content's, or the game scene's.</summary>
+    protected Message? MessageBox => message;
+
+    protected GameRecord G => World.Record();
 
     /// <summary>Takes a route of this script's view by its name; the route table's exits list the handlers that do.</summary>
     protected void TakeRoute(string route) => Routes.Of(this)?.Take(route, this);
 
     protected override void OnCreate()
     {
-        item = Find("Item")?.GetBehaviour<ItemBar>();
+        Item = Find("Item")?.GetBehaviour<ItemBar>();
         message ??= Find("Message")?.GetBehaviour<Message>();
     }
 
     /// <summary>The item has been taken: its status is "got" or "used".</summary>
-    protected static bool Got(int n) => !string.IsNullOrEmpty(G.status[n]);
+    protected bool Got(int n) => G.IsTaken(n);
 
-    protected static bool Used(int n) => G.status[n] == "used";
+    protected bool Used(int n) => G.IsUsed(n);
 
-    protected bool Selected(int n) => item != null && item.selected == n;
+    protected bool Selected(int n) => Item != null && Item.Selected == n;
 
-    protected static void Sound(SoundEffect n) => SoundManager.instance?.PlaySE(n);
+    protected void Sound(SoundEffect n) => World.Sound()?.PlaySE(n);
 
-    protected void GetItem(int n) => item?.OnGet(n);
+    protected void GetItem(int n) => Item?.OnGet(n);
 
-    protected void UseItem(int n) => item?.OnUse(n);
+    protected void UseItem(int n) => Item?.OnUse(n);
 
     /// <summary>A two-second message in the language of the moment.</summary>
     protected void Say(string jpn, string eng) => message?.OnView(2, jpn, eng);
 
-    protected static void Destroy(SceneObject? o)
+    protected void Destroy(SceneObject? o)
     {
         if (o.Alive()) o!.Destroy();
     }
 
-    protected static void Show(SceneObject? o, bool shown)
+    protected void Show(SceneObject? o, bool shown)
     {
         if (o.Alive()) o!.SetActive(shown);
     }

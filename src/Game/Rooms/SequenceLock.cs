@@ -6,26 +6,22 @@ namespace Dasshutsu.Game;
 /// </summary>
 public sealed class SequenceLock(string expected)
 {
-    /// <summary>Letters pressed since the view was made or since the last failed try.</summary>
-    public string poa = "";
+    private string pressed = "";
 
-    /// <summary>The last N letters taken by the last try.</summary>
-    public string pob = "";
+    /// <summary>Letters pressed since the view was made or since the last failed try.</summary>
+    public string Pressed => pressed;
 
     public string Expected { get; } = expected;
 
-    public void Press(char letter) => poa += letter;
+    public void Press(char letter) => pressed += letter;
+
+    public void Clear() => pressed = "";
 
     /// <summary>True when the last N letters are the expected ones and the extra condition holds; otherwise the input is cleared.</summary>
     public bool Enter(bool extraCondition = true)
     {
-        if (poa.Length >= Expected.Length)
-        {
-            pob = poa[^Expected.Length..];
-            if (pob == Expected && extraCondition) return true;
-        }
-        poa = "";
-        pob = "";
+        if (pressed.Length >= Expected.Length && pressed[^Expected.Length..] == Expected && extraCondition) return true;
+        pressed = "";
         return false;
     }
 }

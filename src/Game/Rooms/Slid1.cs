@@ -3,13 +3,13 @@ using Dasshutsu.Engine;
 namespace Dasshutsu.Game;
 
 /// <summary>Lever 1 of the slider lock; its right level is 2.</summary>
-public sealed class Slid1 : Lever
+public sealed partial class Slid1 : Lever
 {
-    public SliderWidget? slider1;
+    [Content] private SliderWidget? slider1;
 
     protected override SliderWidget? Slider { get => slider1; set => slider1 = value; }
 
     protected override int RightLevel => 2;
 
-    protected override void SetFlag(bool atRightLevel) => GameRecord.instance!.slid1 = atRightLevel;
+    protected override void SetFlag(bool atRightLevel) => World.Record().LeversRight[0] = atRightLevel;
 }

@@ -3,13 +3,13 @@ using Dasshutsu.Engine;
 namespace Dasshutsu.Game;
 
 /// <summary>Lever 4 of the slider lock; its right level is 4.</summary>
-public sealed class Slid4 : Lever
+public sealed partial class Slid4 : Lever
 {
-    public SliderWidget? slider4;
+    [Content] private SliderWidget? slider4;
 
     protected override SliderWidget? Slider { get => slider4; set => slider4 = value; }
 
     protected override int RightLevel => 4;
 
-    protected override void SetFlag(bool atRightLevel) => GameRecord.instance!.slid4 = atRightLevel;
+    protected override void SetFlag(bool atRightLevel) => World.Record().LeversRight[3] = atRightLevel;
 }

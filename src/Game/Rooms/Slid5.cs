@@ -3,13 +3,13 @@ using Dasshutsu.Engine;
 namespace Dasshutsu.Game;
 
 /// <summary>Lever 5 of the slider lock; its right level is 2.</summary>
-public sealed class Slid5 : Lever
+public sealed partial class Slid5 : Lever
 {
-    public SliderWidget? slider5;
+    [Content] private SliderWidget? slider5;
 
     protected override SliderWidget? Slider { get => slider5; set => slider5 = value; }
 
     protected override int RightLevel => 2;
 
-    protected override void SetFlag(bool atRightLevel) => GameRecord.instance!.slid5 = atRightLevel;
+    protected override void SetFlag(bool atRightLevel) => World.Record().LeversRight[4] = atRightLevel;
 }

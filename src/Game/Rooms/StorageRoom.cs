@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Dasshutsu.Engine;
 
 namespace Dasshutsu.Game;
@@ -6,42 +7,48 @@ namespace Dasshutsu.Game;
 /// The back room: the picture frames, the ring-toss board, the wall with the button behind it, the
 /// third dial lock and the panel of nine switches. The switch positions belong to this copy of the view.
 /// </summary>
-public sealed class StorageRoom : RoomScript
+public sealed partial class StorageRoom : RoomScript
 {
     /// <summary>Where switches 1 to 9 stand when the view is made; the panel opens when all are on.</summary>
-    private static readonly bool[] SwitchStart = [false, true, true, true, true, false, true, false, false];
+    private static readonly ImmutableArray<bool> SwitchStart = [false, true, true, true, true, false, true, false, false];
 
-    public SceneObject? back1a_gaku;
-    public SceneObject? back1a_nagewa;
-    public SceneObject? item21;
-    public SceneObject? item20;
-    public SceneObject? item23;
-    public SceneObject? gaku1;
-    public SceneObject? gaku2;
-    public SceneObject? gaku3;
-    public SceneObject? nagewaAll;
-    public SceneObject? nagewa1;
-    public SceneObject? nagewa2;
-    public SceneObject? nagewa3;
-    public SceneObject? nagewa4;
-    public SceneObject? nagewa5;
-    public List<TextWidget> pass3_text = new();
-    public SceneObject? sw1;
-    public SceneObject? sw2;
-    public SceneObject? sw3;
-    public SceneObject? sw4;
-    public SceneObject? sw5;
-    public SceneObject? sw6;
-    public SceneObject? sw7;
-    public SceneObject? sw8;
-    public SceneObject? sw9;
-    public bool a, b, c, d, e, f, g, h, i;
+    [Content] private SceneObject? back1a_gaku;
+    [Content] private SceneObject? back1a_nagewa;
+    [Content] private SceneObject? item21;
+    [Content] private SceneObject? item20;
+    [Content] private SceneObject? item23;
+    [Content] private SceneObject? gaku1;
+    [Content] private SceneObject? gaku2;
+    [Content] private SceneObject? gaku3;
+    [Content] private SceneObject? nagewaAll;
+    [Content] private SceneObject? nagewa1;
+    [Content] private SceneObject? nagewa2;
+    [Content] private SceneObject? nagewa3;
+    [Content] private SceneObject? nagewa4;
+    [Content] private SceneObject? nagewa5;
+    [Content] private List<TextWidget> pass3_text = new();
+    [Content] private SceneObject? sw1;
+    [Content] private SceneObject? sw2;
+    [Content] private SceneObject? sw3;
+    [Content] private SceneObject? sw4;
+    [Content] private SceneObject? sw5;
+    [Content] private SceneObject? sw6;
+    [Content] private SceneObject? sw7;
+    [Content] private SceneObject? sw8;
+    [Content] private SceneObject? sw9;
+    private readonly bool[] switches = new bool[9];
+
+    /// <summary>Switches 1 to 9 (index 0 to 8): on or off.</summary>
+    public IReadOnlyList<bool> Switches => switches;
+
+    /// <summary>The wheels of the dial lock.</summary>
+    public IReadOnlyList<TextWidget> DialWheels => pass3_text;
 
     protected override void OnCreate()
     {
         base.OnCreate();
-        DialLock.Show(pass3_text, G.pass3);
-        if (G.ta6) Destroy(back1a_gaku);
+        DialLock.Show(pass3_text, G.StorageDial);
+        if (G.WallButtonPressed) Destroy(back1a_gaku);
         if (Used(20)) Destroy(back1a_nagewa);
         if (Got(21)) Destroy(item21);
         if (Got(20)) Destroy(item20);
@@ -99,7 +106,7 @@ public sealed class StorageRoom : RoomScript
 
     public void KabeBtnOn()
     {
-        G.ta6 = true;
+        G.WallButtonPressed = true;
         Sound(SoundEffect.SmallClick);
         TakeRoute("GotoBack4_3a");
     }
@@ -110,7 +117,7 @@ public sealed class StorageRoom : RoomScript
 
     public void Gaku3() => ShowFrame(gaku3);
 
-    private static void ShowFrame(SceneObject? frame)
+    private void ShowFrame(SceneObject? frame)
     {
         Sound(SoundEffect.LightObject);
         Show(frame, true);
@@ -123,7 +130,7 @@ public sealed class StorageRoom : RoomScript
     public void Onpass3(int wheel)
     {
         Sound(SoundEffect.DialClick);
-        DialLock.Turn(pass3_text, G.pass3, wheel);
+        DialLock.Turn(pass3_text, G.StorageDial, wheel);
     }
 
     public void Onpass3Enter()
@@ -131,7 +138,7 @@ public sealed class StorageRoom : RoomScript
         if (DialLock.Shows(pass3_text, "2250"))
         {
             Sound(SoundEffect.Opens);
-            G.po10 = true;
+            G.StorageDialOpen = true;
             TakeRoute("GotoBack3_1");
         }
         else Sound(SoundEffect.DialClick);
@@ -154,26 +161,12 @@ public sealed class StorageRoom : RoomScript
         ref var on = ref Position(k);
         on = !on;
         Show(Picture(k), on != SwitchStart[k - 1]);
-        if (!on || !(a && b && c && d && e && f && g && h && i)) return;
-        G.po9 = true;
+        if (!on || !switches.All(s => s)) return;
+        G.SwitchPanelSolved = true;
         TakeRoute("GotoBack4_5");
     }
 
-    private ref bool Position(int k)
-    {
-        switch (k)
-        {
-            case 1: return ref a;
-            case 2: return ref b;
-            case 3: return ref c;
-            case 4: return ref d;
-            case 5: return ref e;
-            case 6: return ref f;
-            case 7: return ref g;
-            case 8: return ref h;
-            default: return ref i;
-        }
-    }
+    private ref bool Position(int k) => ref switches[k - 1];
 
     private SceneObject? Picture(int k) => k switch
     {

@@ -7,17 +7,17 @@ namespace Dasshutsu.Game;
 /// pepper-and-salt lock. That lock has no Enter button: every press of the pepper button tests the
 /// last nine presses, and a failed test forgets only the letters it took, never the presses.
 /// </summary>
-public sealed class Table : RoomScript
+public sealed partial class Table : RoomScript
 {
     private const string PepperAndSalt = "aabababba";
 
-    public SceneObject? room3a;
-    public SceneObject? room3b;
-    public SceneObject? item7;
-    public SceneObject? tebu2_1a;
-    public SceneObject? tebu4a;
-    public SceneObject? tebu5_1a;
-    public SceneObject? item8;
+    [Content] private SceneObject? room3a;
+    [Content] private SceneObject? room3b;
+    [Content] private SceneObject? item7;
+    [Content] private SceneObject? tebu2_1a;
+    [Content] private SceneObject? tebu4a;
+    [Content] private SceneObject? tebu5_1a;
+    [Content] private SceneObject? item8;
 
     /// <summary>Letters pressed since the view was made; never cleared while it stands.</summary>
     private string poa = "";
@@ -30,7 +30,7 @@ public sealed class Table : RoomScript
         base.OnCreate();
         poa = "";
         Show(room3a, Used(3));
-        if (G.po1) Destroy(room3b);
+        if (G.TableButtonsOpen) Destroy(room3b);
         if (Used(4)) Destroy(tebu2_1a);
         if (Got(7)) Destroy(item7);
         if (Used(3)) Destroy(tebu4a);
@@ -86,7 +86,7 @@ public sealed class Table : RoomScript
             pob = poa[^PepperAndSalt.Length..];
             if (pob == PepperAndSalt)
             {
-                G.po1 = true;
+                G.TableButtonsOpen = true;
                 Sound(SoundEffect.SlidesOpen);
                 TakeRoute("GotoTebu4_1");
                 return;

@@ -7,10 +7,10 @@ namespace Dasshutsu.Game;
 /// Japanese (or <see cref="jpn"/>, when set), <see cref="eng"/> the English. It follows a change of
 /// language at the next GUI pass.
 /// </summary>
-public sealed class Bilingual : Behaviour
+public sealed partial class Bilingual : Behaviour
 {
-    public string jpn = "";
-    public string eng = "";
+    [Content] private string jpn = "";
+    [Content] private string eng = "";
 
     protected override void OnCreate()
     {
@@ -23,6 +23,6 @@ public sealed class Bilingual : Behaviour
 
     private void Apply()
     {
-        if (Owner.Text is { } text && GameRecord.instance is { } g) text.Text = g.jpn ? jpn : eng;
+        if (Owner.Text is { } text && World.FindRecord() is { } g) text.Text = g.Japanese ? jpn : eng;
     }
 }

@@ -7,21 +7,21 @@ public sealed class End : Behaviour
 {
     public void OnHome()
     {
-        AdsManager.instance?.DestroyBanner();
-        AdsManager.instance?.ViewInterstitial();
-        SoundManager.instance?.PlaySE(SoundEffect.ButtonTap);
+        World.Ads()?.DestroyBanner();
+        World.Ads()?.ViewInterstitial();
+        World.Sound()?.PlaySE(SoundEffect.ButtonTap);
         Find("FadeOut")?.GetBehaviour<FadeOutScreen>()?.OnStart();
     }
 
     public void OnReview()
     {
-        SoundManager.instance?.PlaySE(SoundEffect.ButtonTap);
-        World.Platform.OpenUrl(GameSettings.For(World).StorePageUrl);
+        World.Sound()?.PlaySE(SoundEffect.ButtonTap);
+        World.Platform.OpenUrl(World.Settings().StorePageUrl);
     }
 
     public void OnOtherGames()
     {
-        SoundManager.instance?.PlaySE(SoundEffect.ButtonTap);
-        World.Platform.OpenUrl(GameSettings.For(World).MakerAppsUrl);
+        World.Sound()?.PlaySE(SoundEffect.ButtonTap);
+        World.Platform.OpenUrl(World.Settings().MakerAppsUrl);
     }
 }

@@ -6,45 +6,30 @@ namespace Dasshutsu.Game;
 /// A full-screen overlay that waits transparent until <see cref="OnStart"/>, then fades to opaque over
 /// <see cref="speed"/> seconds and asks for the scene <see cref="sceneName"/>.
 /// </summary>
-public sealed class FadeOutScreen : Behaviour
+public sealed partial class FadeOutScreen : Behaviour
 {
-    public float speed = 1;
-    public string sceneName = "";
-    private float variation;
-    private ImageWidget? img;
-    private Rgba color;
-    private bool goFade;
+    [Content] private float speed = 1;
+    [Content] private string sceneName = "";
+    private bool fading;
 
-    protected override void OnCreate()
-    {
-        img = Owner.Image;
-        color = (img?.Color ?? Rgba.Black).WithAlpha(0);
-        if (img != null) img.Color = color;
-    }
+    /// <summary>Whether the fade has been started.</summary>
+    public bool IsFading => fading;
 
+    protected override void OnCreate() => TweenRunner.SetAlpha(Owner, 0);
+
+    /// <summary>A start asked for before the first frame does not count.</summary>
     protected override void OnFirstFrame()
     {
-        goFade = false;
-        variation = 1 / speed;
+        fading = false;
+        World.Tweens.Stop(Owner, TweenRunner.AlphaProperty);
     }
 
-    protected override void OnFrame()
-    {
-        if (goFade) color = color.WithAlpha(color.A + variation * DeltaTime);
-    }
-
-    protected override void OnGui()
-    {
-        if (img != null) img.Color = color;
-        if (color.A >= 1) World.LoadScene(sceneName);
-    }
-
+    /// <summary>Brings the overlay in front of its siblings and starts the fade, once.</summary>
     public void OnStart()
     {
         Owner.SetAsLastSibling();
-        goFade = true;
+        if (fading) return;
+        fading = true;
+        World.Tweens.Fade(Owner, Owner.Image?.Color.A ?? 0, 1, speed, () => World.LoadScene(sceneName));
     }
-
-    /// <summary>Whether the fade has been started.</summary>
-    public bool IsFading => goFade;
 }

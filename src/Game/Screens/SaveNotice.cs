@@ -33,7 +33,7 @@ public sealed class SaveNotice : Behaviour
             told = false;
             return;
         }
-        if (told || GameRecord.instance is not { IsAlive: true }) return;
+        if (told || World.FindRecord() == null) return;
         if (World.Find("Message")?.GetBehaviour<Message>() is not { } box) return;
         var folder = World.Store.Location;
         box.OnView(Seconds, Japanese(folder), English(folder));

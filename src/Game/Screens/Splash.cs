@@ -7,51 +7,42 @@ namespace Dasshutsu.Game;
 /// <see cref="delay"/>, then falls by 1/<see cref="secondsOUT"/> a second; at 0 the scene
 /// <see cref="sceneName"/> is asked for. It also has the first interstitial loaded.
 /// </summary>
-public sealed class Splash : Behaviour
+public sealed partial class Splash : Behaviour
 {
-    public float secondsIN = 1;
-    public float secondsOUT = 1;
-    public float delay = 1;
-    public string sceneName = "";
-    private Rgba color;
-    private ImageWidget? image;
-    private float variationIN;
-    private float variationOUT;
-    private bool fadeIn = true;
+    [Content] private float secondsIN = 1;
+    [Content] private float secondsOUT = 1;
+    [Content] private float delay = 1;
+    [Content] private string sceneName = "";
+    private double createdAt;
 
     /// <summary>The alpha reached so far; it is not clamped, so it rises past 1 during the hold.</summary>
-    public float Alpha => color.A;
+    public float Alpha => Owner.Image?.Color.A ?? 0;
+
+    public void Set(float fadeIn, float hold, float fadeOut, string scene)
+    {
+        secondsIN = fadeIn;
+        delay = hold;
+        secondsOUT = fadeOut;
+        sceneName = scene;
+    }
 
     protected override void OnCreate()
     {
-        image = Owner.Image;
-        color = (image?.Color ?? Rgba.White).WithAlpha(0);
-        if (image != null) image.Color = color;
+        createdAt = World.Time;
+        TweenRunner.SetAlpha(Owner, 0);
     }
 
+    /// <summary>
+    /// The picture has been rising since it was made, at 1/<see cref="secondsIN"/> a second, until
+    /// <see cref="secondsIN"/> + <see cref="delay"/> after this first frame; from the alpha it reached, it
+    /// falls to 0 at 1/<see cref="secondsOUT"/> a second.
+    /// </summary>
     protected override void OnFirstFrame()
     {
-        variationIN = 1 / secondsIN;
-        variationOUT = 1 / secondsOUT;
-        Invoke(nameof(FadeOut), secondsIN + delay);
-        AdsManager.instance?.RequestInterstitial();
+        var rising = (float)(World.Time - createdAt) + secondsIN + delay;
+        var peak = rising / secondsIN;
+        World.Tweens.Fade(Owner, 0, peak, rising, startedAt: createdAt,
+            done: () => World.Tweens.Fade(Owner, peak, 0, peak * secondsOUT, () => World.LoadScene(sceneName)));
+        World.Ads()?.RequestInterstitial();
     }
-
-    protected override void OnFrame()
-    {
-        if (fadeIn)
-        {
-            color = color.WithAlpha(color.A + variationIN * DeltaTime);
-            return;
-        }
-        color = color.WithAlpha(color.A - variationOUT * DeltaTime);
-        if (color.A <= 0) World.LoadScene(sceneName);
-    }
-
-    protected override void OnGui()
-    {
-        if (image != null) image.Color = color;
-    }
-
-    private void FadeOut() => fadeIn = false;
 }

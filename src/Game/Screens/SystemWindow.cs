@@ -7,32 +7,32 @@ namespace Dasshutsu.Game;
 /// privacy policy and the hint index. While it is open the settings banner stands in place of the
 /// bottom banner; closing it writes the language and the two sound switches to the store.
 /// </summary>
-public sealed class SystemWindow : Behaviour
+public sealed partial class SystemWindow : Behaviour
 {
-    public SceneObject? system;
-    public SceneObject? howplay;
-    public SceneObject? credits;
-    public ImageWidget? language_bg;
-    public PictureRef? jpn_bg;
-    public PictureRef? eng_bg;
-    public ImageWidget? se_bg;
-    public PictureRef? se_on;
-    public PictureRef? se_off;
-    public SliderWidget? slider;
-    public SceneObject? hint_mokuji;
+    [Content] private SceneObject? system;
+    [Content] private SceneObject? howplay;
+    [Content] private SceneObject? credits;
+    [Content] private ImageWidget? language_bg;
+    [Content] private PictureRef? jpn_bg;
+    [Content] private PictureRef? eng_bg;
+    [Content] private ImageWidget? se_bg;
+    [Content] private PictureRef? se_on;
+    [Content] private PictureRef? se_off;
+    [Content] private SliderWidget? slider;
+    [Content] private SceneObject? hint_mokuji;
 
-    private static GameRecord G => GameRecord.instance!;
-    private static SoundManager? Audio => SoundManager.instance;
-    private static AdsManager? Ads => AdsManager.instance;
+    private GameRecord G => World.Record();
+    private SoundManager? Audio => World.Sound();
+    private AdsManager? Ads => World.Ads();
 
     protected override void OnFirstFrame()
     {
-        if (language_bg != null) language_bg.Picture = G.jpn ? jpn_bg : eng_bg;
-        if (se_bg != null) se_bg.Picture = Audio is { se: false } ? se_off : se_on;
+        if (language_bg != null) language_bg.Picture = G.Japanese ? jpn_bg : eng_bg;
+        if (se_bg != null) se_bg.Picture = Audio is { EffectsOn: false } ? se_off : se_on;
         if (slider != null && Audio != null)
         {
-            if (Audio.AudioSource_BGM != null) slider.Value = Audio.AudioSource_BGM.Volume;
-            if (Audio.AudioSource_BGM2 != null) slider.Value = Audio.AudioSource_BGM2.Volume;
+            if (Audio.Music != null) slider.Value = Audio.Music.Volume;
+            if (Audio.SecondMusic != null) slider.Value = Audio.SecondMusic.Volume;
         }
     }
 
@@ -51,9 +51,9 @@ public sealed class SystemWindow : Behaviour
         Sound(SoundEffect.ButtonTap);
         Ads?.DestroyBanner2();
         Ads?.RequestBanner();
-        World.Store.SetInt("jpn", G.jpn ? 1 : 0);
-        World.Store.SetInt("se", Audio is { se: false } ? 0 : 1);
-        World.Store.SetInt("bgm", Audio is { bgm: false } ? 0 : 1);
+        World.Store.SetInt("jpn", G.Japanese ? 1 : 0);
+        World.Store.SetInt("se", Audio is { EffectsOn: false } ? 0 : 1);
+        World.Store.SetInt("bgm", Audio is { MusicOn: false } ? 0 : 1);
     }
 
     public void HowPlayon() { SetShown(howplay, true); Sound(SoundEffect.ButtonTap); }
@@ -68,23 +68,23 @@ public sealed class SystemWindow : Behaviour
     {
         Sound(SoundEffect.ButtonTap);
         if (language_bg != null) language_bg.Picture = jpn_bg;
-        G.jpn = true;
+        G.Japanese = true;
     }
 
     public void OnEng()
     {
         Sound(SoundEffect.ButtonTap);
         if (language_bg != null) language_bg.Picture = eng_bg;
-        G.jpn = false;
+        G.Japanese = false;
     }
 
     /// <summary>Switches sound effects; the switch is saved at once, and the tap is heard only when they come on.</summary>
     public void OnSE()
     {
         if (Audio is not { } audio) return;
-        audio.se = !audio.se;
-        G.OnSave();
-        if (se_bg != null) se_bg.Picture = audio.se ? se_on : se_off;
+        audio.EffectsOn = !audio.EffectsOn;
+        G.Save();
+        if (se_bg != null) se_bg.Picture = audio.EffectsOn ? se_on : se_off;
         Sound(SoundEffect.ButtonTap);
     }
 
@@ -92,23 +92,23 @@ public sealed class SystemWindow : Behaviour
     public void OnVolumeBGM()
     {
         if (slider == null || Audio == null) return;
-        if (Audio.AudioSource_BGM != null) Audio.AudioSource_BGM.Volume = slider.Value;
-        if (Audio.AudioSource_BGM2 != null) Audio.AudioSource_BGM2.Volume = slider.Value;
+        if (Audio.Music != null) Audio.Music.Volume = slider.Value;
+        if (Audio.SecondMusic != null) Audio.SecondMusic.Volume = slider.Value;
     }
 
     public void OnPolicy()
     {
         Sound(SoundEffect.ButtonTap);
-        World.Platform.OpenUrl(GameSettings.For(World).PrivacyPolicyUrl);
+        World.Platform.OpenUrl(World.Settings().PrivacyPolicyUrl);
     }
 
     public void OpenMokuji() { Sound(SoundEffect.ButtonTap); SetShown(hint_mokuji, true); }
 
     public void CloseMokuji() { Sound(SoundEffect.ButtonTap); SetShown(hint_mokuji, false); }
 
-    private static void Sound(SoundEffect n) => Audio?.PlaySE(n);
+    private void Sound(SoundEffect n) => Audio?.PlaySE(n);
 
-    private static void SetShown(SceneObject? o, bool shown)
+    private void SetShown(SceneObject? o, bool shown)
     {
         if (o.Alive()) o!.SetActive(shown);
     }

@@ -8,66 +8,66 @@ namespace Dasshutsu.Game;
 /// out into the game scene. The title's music (the second music channel) plays while the title shows
 /// and stops as it fades into the game.
 /// </summary>
-public sealed class Title : Behaviour
+public sealed partial class Title : Behaviour
 {
-    public FadeOutScreen? fadeout;
-    public SceneObject? ContinueBtn;
-    public SceneObject? ActionMessage;
+    [Content] private FadeOutScreen? fadeout;
+    [Content("ContinueBtn")] private SceneObject? continueButton;
+    [Content("ActionMessage")] private SceneObject? overwriteQuestion;
 
     /// <summary>A saved game is recognised by the view it was saved at alone.</summary>
     private bool HasSavedGame => World.Store.GetString("presentScene") != "";
 
     protected override void OnCreate()
     {
-        if (!HasSavedGame && ContinueBtn.Alive()) ContinueBtn!.Hide();
-        if (ActionMessage.Alive()) ActionMessage!.Hide();
+        if (!HasSavedGame && continueButton.Alive()) continueButton!.Hide();
+        if (overwriteQuestion.Alive()) overwriteQuestion!.Hide();
     }
 
-    protected override void OnFirstFrame() => SoundManager.instance?.PlayBGM2();
+    protected override void OnFirstFrame() => World.Sound()?.PlayBGM2();
 
     public void OnStartBtn()
     {
         if (HasSavedGame)
         {
-            if (ActionMessage.Alive()) ActionMessage!.Show();
+            if (overwriteQuestion.Alive()) overwriteQuestion!.Show();
             return;
         }
         StartNewGame();
     }
 
-    public void ChoiceBtn_yes() => StartNewGame();
+    [Content("ChoiceBtn_yes")] public void OverwriteYes() => StartNewGame();
 
-    public void ChoiceBtn_no()
+    [Content("ChoiceBtn_no")] public void OverwriteNo()
     {
-        if (ActionMessage.Alive()) ActionMessage!.Hide();
-        SoundManager.instance?.PlaySE(SoundEffect.ButtonTap);
+        if (overwriteQuestion.Alive()) overwriteQuestion!.Hide();
+        World.Sound()?.PlaySE(SoundEffect.ButtonTap);
     }
 
     public void OnLoadBtn()
     {
-        AdsManager.instance?.ViewInterstitial();
-        AdsManager.instance?.RequestBanner();
+        World.Ads()?.ViewInterstitial();
+        World.Ads()?.RequestBanner();
         SwitchSoundOn();
-        if (GameRecord.instance != null) GameRecord.instance.load = true;
-        SoundManager.instance?.PlaySE(SoundEffect.GameStart);
-        SoundManager.instance?.StopBGM2();
+        if (World.FindRecord() is { } record) record.ContinueSaved = true;
+        World.Sound()?.PlaySE(SoundEffect.GameStart);
+        World.Sound()?.StopBGM2();
         Find("FadeOut")?.GetBehaviour<FadeOutScreen>()?.OnStart();
     }
 
     /// <summary>The game scene then starts from a fresh state, which replaces the saved game at its first save.</summary>
     private void StartNewGame()
     {
-        AdsManager.instance?.RequestBanner();
+        World.Ads()?.RequestBanner();
         SwitchSoundOn();
-        SoundManager.instance?.PlaySE(SoundEffect.GameStart);
-        SoundManager.instance?.StopBGM2();
+        World.Sound()?.PlaySE(SoundEffect.GameStart);
+        World.Sound()?.StopBGM2();
         fadeout?.OnStart();
     }
 
-    private static void SwitchSoundOn()
+    private void SwitchSoundOn()
     {
-        if (SoundManager.instance is not { } audio) return;
-        audio.se = true;
-        audio.bgm = true;
+        if (World.Sound() is not { } audio) return;
+        audio.EffectsOn = true;
+        audio.MusicOn = true;
     }
 }

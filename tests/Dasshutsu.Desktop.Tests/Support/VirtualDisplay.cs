@@ -15,7 +15,15 @@ public sealed class VirtualDisplay : IDisposable
 
     public string Name { get; }
 
+    /// <summary>Tests run in parallel: one server starts at a time, so that two never take the same free number.</summary>
+    private static readonly Lock Starting = new();
+
     public static VirtualDisplay Start()
+    {
+        lock (Starting) return StartOne();
+    }
+
+    private static VirtualDisplay StartOne()
     {
         for (var n = 80; n < 120; n++)
         {

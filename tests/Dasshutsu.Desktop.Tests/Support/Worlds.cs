@@ -12,6 +12,6 @@ public static class Worlds
         var log = new GameLog();
         var library = new ResourceLibrary(Fixture(fixture), log);
         return new World(new WorldServices(library, new KeyValueStore(new MemoryStoreBackend()),
-            new AudioSystem(new SilentAudioDevice()), log, new HeadlessPlatform()));
+            new AudioSystem(new SilentAudioDevice()), log, new HeadlessPlatform(), new CanvasSize(1080, 1920)));
     }
 }

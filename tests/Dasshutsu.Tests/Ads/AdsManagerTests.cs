@@ -10,8 +10,8 @@ public sealed class AdsManagerTests : FakeAdsTest
     [MemberData(nameof(Requests))]
     public void Every_request_names_the_simulator_and_the_four_device_slots_in_order_empty_ones_included(string request)
     {
-        ScreensGame.Start("Blank");
-        var manager = AdsManager.instance!;
+        var game = ScreensGame.Start("Blank");
+        var manager = game.World.Ads()!;
         typeof(AdsManager).GetMethod(request)!.Invoke(manager, null);
 
         var settings = ScreensGame.Settings;
@@ -27,8 +27,8 @@ public sealed class AdsManagerTests : FakeAdsTest
     [Fact]
     public void The_two_banners_have_their_sizes_at_the_bottom_and_each_destroy_takes_its_own()
     {
-        ScreensGame.Start("Blank");
-        var manager = AdsManager.instance!;
+        var game = ScreensGame.Start("Blank");
+        var manager = game.World.Ads()!;
         manager.RequestBanner();
         manager.RequestBanner2();
         Assert.Equal((AdSize.FullWidthAdaptive, AdPosition.Bottom), (Ads.Banners[0].Size, Ads.Banners[0].Position));
@@ -44,7 +44,7 @@ public sealed class AdsManagerTests : FakeAdsTest
     public void Asking_twice_before_the_interstitial_has_loaded_shows_it_once_when_it_has()
     {
         var game = ScreensGame.Start("Blank");
-        var manager = AdsManager.instance!;
+        var manager = game.World.Ads()!;
         manager.RequestInterstitial();
         manager.ViewInterstitial();
         manager.ViewInterstitial();
@@ -63,7 +63,7 @@ public sealed class AdsManagerTests : FakeAdsTest
     public void Closing_the_interstitial_destroys_it_and_loads_exactly_one_more()
     {
         var game = ScreensGame.Start("Blank");
-        var manager = AdsManager.instance!;
+        var manager = game.World.Ads()!;
         manager.RequestInterstitial();
         Ads.Interstitials[0].Loaded = true;
         manager.ViewInterstitial();
@@ -86,14 +86,14 @@ public sealed class AdsManagerTests : FakeAdsTest
     public void A_scene_with_its_own_manager_keeps_the_first_one_and_the_wish_for_an_interstitial()
     {
         var game = ScreensGame.Start("Title");
-        var first = AdsManager.instance!;
+        var first = game.World.Ads()!;
         first.RequestInterstitial();
         first.ViewInterstitial();
 
         game.Play("tap OnStartBtn\nwait 1.3");
 
         Assert.Equal("Game", game.World.SceneName);
-        Assert.Same(first, AdsManager.instance);
+        Assert.Same(first, game.World.Ads());
         Assert.True(first.IsAlive);
         Assert.Single(game.World.AllObjects(), o => o.Name == "Ads");
         Ads.Interstitials[0].Loaded = true;

@@ -12,9 +12,9 @@ public sealed class DesktopAdSdkTests
 
     public DesktopAdSdkTests()
     {
-        Assert.Null(AdSdk.Replacement);
+        Assert.Null(FakeAdSdk.Current);
         game = ScreensGame.Start("Blank");
-        sdk = AdSdk.For(game.World);
+        sdk = game.World.AdSdk();
         Assert.IsType<DesktopAdSdk>(sdk);
     }
 
@@ -72,7 +72,7 @@ public sealed class DesktopAdSdkTests
     [Fact]
     public void The_medium_rectangle_is_300_by_250_at_the_bottom_in_the_middle()
     {
-        var box = DesktopAdSdk.BannerBox(AdSize.MediumRectangle, AdPosition.Bottom);
+        var box = ((DesktopAdSdk)sdk).BannerBox(AdSize.MediumRectangle, AdPosition.Bottom);
         Assert.Equal(new Box(90, 1170, 900, 750), box);
 
         sdk.CreateBannerView("unit", AdSize.MediumRectangle, AdPosition.Bottom).LoadAd(Request());
@@ -194,7 +194,7 @@ public sealed class DesktopAdSdkTests
     public void The_words_of_an_advertisement_follow_the_system_language()
     {
         var english = ScreensGame.Start("Blank", language: "en");
-        var ad = AdSdk.For(english.World).CreateInterstitialAd("unit");
+        var ad = english.World.AdSdk().CreateInterstitialAd("unit");
         ad.LoadAd(Request());
         english.Run(2);
         ad.Show();
@@ -207,7 +207,7 @@ public sealed class DesktopAdSdkTests
     {
         var play = ScreensGame.Start("Game");
         play.Play("wait 0.2\ntap OnOpen\nwait 1");
-        var top = DesktopAdSdk.BannerBox(AdSize.MediumRectangle, AdPosition.Bottom).Y;
+        var top = ((DesktopAdSdk)sdk).BannerBox(AdSize.MediumRectangle, AdPosition.Bottom).Y;
         var hit = play.World.HitTest(540, top + 10);
         while (hit?.Parent != null) hit = hit.Parent;
         Assert.Equal(DesktopAdSdk.LayerName, hit?.Name);

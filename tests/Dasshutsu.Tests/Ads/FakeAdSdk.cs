@@ -5,10 +5,16 @@ namespace Dasshutsu.Tests;
 /// <summary>
 /// A test double of the advertising SDK: it records what the game asks of it and lets the test decide
 /// when loads finish or fail, when the reward arrives and when the player closes an advertisement.
-/// <see cref="Install"/> puts it in place of the game's own SDK; dispose it to take it away again.
+/// <see cref="Install"/> puts it in place of the game's own SDK for the games this test starts (tests run in
+/// parallel, each in its own flow); dispose it to take it away again.
 /// </summary>
 public sealed class FakeAdSdk : IAdSdk, IDisposable
 {
+    private static readonly AsyncLocal<FakeAdSdk?> Installed = new();
+
+    /// <summary>The stand-in the running test installed, if any.</summary>
+    public static FakeAdSdk? Current => Installed.Value;
+
     public List<string> Initialized { get; } = new();
     public List<FakeBanner> Banners { get; } = new();
     public List<FakeInterstitial> Interstitials { get; } = new();
@@ -20,13 +26,13 @@ public sealed class FakeAdSdk : IAdSdk, IDisposable
     public static FakeAdSdk Install()
     {
         var sdk = new FakeAdSdk();
-        AdSdk.Replacement = sdk;
+        Installed.Value = sdk;
         return sdk;
     }
 
     public void Dispose()
     {
-        if (AdSdk.Replacement == this) AdSdk.Replacement = null;
+        if (Installed.Value == this) Installed.Value = null;
     }
 
     public void Initialize(string applicationId)

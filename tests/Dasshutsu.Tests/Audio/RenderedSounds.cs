@@ -10,7 +10,7 @@ public static class RenderedSounds
 
     private static readonly Lazy<float[][]> effects = new(() =>
     {
-        var all = new float[EffectRecipes.All.Count][];
+        var all = new float[EffectRecipes.All.Length][];
         Parallel.For(0, all.Length, i => all[i] = EffectRecipes.Render(EffectRecipes.All[i]).Data);
         return all;
     });

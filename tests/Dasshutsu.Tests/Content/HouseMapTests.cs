@@ -143,9 +143,9 @@ public sealed class HouseMapTests
             foreach (var binding in new[] { n.Tap, n.SliderChanged }.OfType<BindingSetup>())
                 yield return (binding.BehaviourType, binding.Operation.Name);
             foreach (var b in n.Behaviours.Where(b => b.Type == typeof(TimedCalls)))
-                foreach (var f in b.Fields.Where(f => f.Field.Name == nameof(TimedCalls.calls)))
-                    foreach (var step in TimedCalls.Parse((string)((FieldValue.Constant)f.Value).Value!))
-                        if (lib.Types.Find(step.Behaviour) is { } type) yield return (type, step.Method);
+                foreach (var f in b.Fields.Where(f => f.Member.Name == "calls"))
+                    foreach (var step in ((Timeline)((FieldValue.Constant)f.Value).Value!).Steps)
+                        yield return (step.Behaviour.Type, step.Operation.Name);
         }
     }
 
@@ -181,19 +181,16 @@ public sealed class HouseMapTests
 
     private static IEnumerable<string> TimelineProblems(ResourceLibrary lib, string path, TemplateNode n, BehaviourSetup b)
     {
-        foreach (var f in b.Fields.Where(f => f.Field.Name == nameof(TimedCalls.calls)))
+        // The loader has checked that each step names an operation; what it cannot know is what carries it.
+        foreach (var f in b.Fields.Where(f => f.Member.Name == "calls"))
         {
-            List<(float, string Behaviour, string Method)> steps;
-            try { steps = TimedCalls.Parse((string)((FieldValue.Constant)f.Value).Value!); }
-            catch (FormatException e) { return new[] { $"{path}: {n.Source}: {e.Message}" }; }
             var list = new List<string>();
-            foreach (var s in steps)
+            foreach (var s in ((Timeline)((FieldValue.Constant)f.Value).Value!).Steps)
             {
                 var carrier = n;
-                while (carrier != null && carrier.Behaviours.All(x => x.Type.Name != s.Behaviour)) carrier = carrier.Parent;
-                var type = carrier?.Behaviours.First(x => x.Type.Name == s.Behaviour).Type;
-                if (type == null || lib.Types.FindOperation(type, s.Method, 0) == null)
-                    list.Add($"{path}: {n.Source}: the timeline calls {s.Behaviour}.{s.Method}, which no object on or above it carries");
+                while (carrier != null && carrier.Behaviours.All(x => x.Type != s.Behaviour.Type)) carrier = carrier.Parent;
+                if (carrier == null)
+                    list.Add($"{path}: {n.Source}: the timeline calls {s.Behaviour.Name}.{s.Operation.Name}, which no object on or above it carries");
             }
             return list;
         }

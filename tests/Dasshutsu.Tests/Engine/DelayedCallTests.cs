@@ -2,7 +2,7 @@ using Dasshutsu.Engine;
 
 namespace Dasshutsu.Tests;
 
-/// <summary>Delayed calls by method name, their cancelling, and waiting routines.</summary>
+/// <summary>Delayed calls, their handles and their cancelling, and waiting routines.</summary>
 public sealed class DelayedCallTests
 {
     private readonly GameLog log = new();
@@ -20,6 +20,13 @@ public sealed class DelayedCallTests
 
     private CoreProbe Probe(string name) => root.FindDescendant(name)!.GetBehaviour<CoreProbe>()!;
 
+    /// <summary>Asks probe <paramref name="probe"/> to ping or pong after some seconds.</summary>
+    private DelayedCall Later(string probe, string call, float seconds)
+    {
+        var p = Probe(probe);
+        return p.After(seconds, call == "Ping" ? p.Ping : p.Pong);
+    }
+
     private List<string> Calls() => CoreProbe.Journal.Where(j => j.EndsWith("ping") || j.EndsWith("pong")).ToList();
 
     [Theory]
@@ -30,7 +37,7 @@ public sealed class DelayedCallTests
     public void A_delayed_call_runs_once_at_the_first_frame_its_time_has_come(float seconds, float dt)
     {
         var start = world.Time;
-        Probe("a").Invoke("Ping", seconds);
+        Later("a", "Ping", seconds);
         double? calledAt = null;
         while (world.Time < start + seconds + 1)
         {
@@ -45,13 +52,13 @@ public sealed class DelayedCallTests
     [Fact]
     public void Cancelling_removes_every_pending_call_of_that_behaviour_only()
     {
-        Probe("a").Invoke("Ping", 0.5f);
-        Probe("a").Invoke("Pong", 1f);
-        Probe("b").Invoke("Ping", 0.5f);
-        Assert.True(Probe("a").IsInvoking());
+        Later("a", "Ping", 0.5f);
+        Later("a", "Pong", 1f);
+        Later("b", "Ping", 0.5f);
+        Assert.True(Probe("a").HasDelayedCalls);
 
-        Probe("a").CancelInvokes();
-        Assert.False(Probe("a").IsInvoking());
+        Probe("a").CancelDelayedCalls();
+        Assert.False(Probe("a").HasDelayedCalls);
         world.Advance(2);
         Assert.Equal(new[] { "b:ping" }, Calls());
     }
@@ -59,9 +66,9 @@ public sealed class DelayedCallTests
     [Fact]
     public void Calls_run_in_order_of_their_time_then_of_their_asking()
     {
-        Probe("a").Invoke("Pong", 0.2f);
-        Probe("b").Invoke("Ping", 0.1f);
-        Probe("a").Invoke("Ping", 0.1f);
+        Later("a", "Pong", 0.2f);
+        Later("b", "Ping", 0.1f);
+        Later("a", "Ping", 0.1f);
         world.Step(0.5f);
         Assert.Equal(new[] { "b:ping", "a:ping", "a:pong" }, Calls());
     }
@@ -69,8 +76,8 @@ public sealed class DelayedCallTests
     [Fact]
     public void Delayed_calls_die_with_their_object_but_not_with_hiding()
     {
-        Probe("a").Invoke("Ping", 0.5f);
-        Probe("b").Invoke("Ping", 0.5f);
+        Later("a", "Ping", 0.5f);
+        Later("b", "Ping", 0.5f);
         root.FindChild("a")!.Destroy();
         root.FindChild("b")!.Hide();
         world.Advance(1);
@@ -78,12 +85,36 @@ public sealed class DelayedCallTests
     }
 
     [Fact]
-    public void A_call_to_a_method_that_does_not_exist_is_logged_and_nothing_else_happens()
+    public void A_handle_cancels_its_own_call_only_and_tells_whether_it_is_pending()
     {
-        Probe("a").Invoke("NoSuchMethod", 0.1f);
+        var ping = Later("a", "Ping", 0.1f);
+        var pong = Later("a", "Pong", 0.2f);
+        Assert.True(ping.IsPending);
+        ping.Cancel();
+        Assert.False(ping.IsPending);
+        Assert.True(Probe("a").HasDelayedCalls);
         world.Advance(0.5);
-        Assert.Contains(log.Lines, l => l.Level == LogLevel.Error && l.Text == "CoreProbe: no method 'NoSuchMethod' to call later");
-        Assert.False(Probe("a").IsInvoking());
+        Assert.Equal(new[] { "a:pong" }, Calls());
+        Assert.False(pong.IsPending);
+        pong.Cancel(); // a call that ran: nothing happens
+        Assert.False(Probe("a").HasDelayedCalls);
+    }
+
+    [Fact]
+    public void A_call_asked_for_while_the_due_calls_run_waits_for_the_next_frame_and_a_failing_call_is_logged()
+    {
+        var world = TestWorld.Create(log: log);
+        world.CatchScriptErrors = true;
+        var probe = world.Instantiate("parts/probes")!.FindDescendant("a")!.GetBehaviour<CoreProbe>()!;
+        world.Step(0.01f);
+        CoreProbe.Journal.Clear();
+        probe.After(0, () => probe.After(0, probe.Pong));
+        probe.After(0, () => throw new InvalidOperationException("boom"));
+        world.Step(0.01f);
+        Assert.Empty(Calls());
+        Assert.Contains(log.Lines, l => l.Level == LogLevel.Error && l.Text == "CoreProbe.delayed call: InvalidOperationException: boom");
+        world.Step(0.01f);
+        Assert.Equal(new[] { "a:pong" }, Calls());
     }
 
     [Fact]

@@ -91,12 +91,12 @@ public sealed class FileStoreTests : IDisposable
             DataDir = folder.Path,
             FirstScene = "Game",
             ExtraContent = new[] { Path.Combine(TestGame.Fixtures, "core") },
-            ExtraTypes = new[] { typeof(TestGame).Assembly },
+            ExtraBehaviours = GeneratedBehaviours.All(),
             Language = "en",
         }, log);
         host.World.Step(TestGame.Frame);
 
-        Assert.Equal("room1", Dasshutsu.Game.GameRecord.instance!.presentScene);
+        Assert.Equal("room1", Dasshutsu.Game.GameServices.Record(host.World).View);
         Assert.Contains(Errors, e => e.StartsWith("progress.json could not be read"));
         var saved = Backend().Read();
         Assert.Equal("room1", saved["presentScene"]);

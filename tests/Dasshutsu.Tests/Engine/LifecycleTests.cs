@@ -23,7 +23,8 @@ public sealed class LifecycleTests
         // Creation and shown steps ran inside the call, in the document's order; the hidden one waits.
         Assert.Equal(new[] { "a:create", "a:shown", "b:create", "b:shown", "early:create", "early:shown" }, TakeJournal());
 
-        root.FindDescendant("a")!.GetBehaviour<CoreProbe>()!.Invoke("Ping", 0.001f);
+        var probe = root.FindDescendant("a")!.GetBehaviour<CoreProbe>()!;
+        probe.After(0.001f, probe.Ping);
         world.Step(0.02f);
         // Each phase runs for every behaviour before the next phase; the earlier-running class leads every phase;
         // delayed calls come after the frame step and before the GUI pass.

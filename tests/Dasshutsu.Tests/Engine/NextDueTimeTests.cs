@@ -44,12 +44,12 @@ public sealed class NextDueTimeTests
     public static TheoryData<string, Action<World, SceneObject>, double> Cases() => new()
     {
         { "nothing pending", (_, _) => { }, double.PositiveInfinity },
-        { "a delayed call in 2 s", (_, o) => o.GetBehaviour<Idle>()!.Invoke(nameof(Idle.Ping), 2), 2 },
+        { "a delayed call in 2 s", (_, o) => { var idle = o.GetBehaviour<Idle>()!; idle.After(2, idle.Ping); }, 2 },
         { "a routine asleep for 1.5 s", (_, o) => o.GetBehaviour<Idle>()!.StartRoutine(Sleep(1.5f)), 1.5 },
         { "a behaviour due in 3 s", (w, o) => o.AddBehaviour<Alarm>().at = w.Time + 3, 3 },
         { "a behaviour that counts the frames' time", (_, o) => o.AddBehaviour<Counter>(), 0 },
         { "a scale tween", (w, o) => w.Tweens.Scale(o, new Vector3(2, 2, 1), 1), 0 },
-        { "a fade", (_, o) => { o.Hide(); o.AddBehaviour<AlphaFade>().seconds = 1; o.Show(); }, 0 },
+        { "a fade", (w, o) => { o.Image = new ImageWidget(o); w.Tweens.Fade(o, 1, 0, 1); }, 0 },
         { "a scene change asked for", (w, _) => w.LoadScene("Nothing"), 0 },
         { "a change between frames", (_, o) => o.LocalPosition = new Vector3(5, 0, 0), 0 },
     };
@@ -81,7 +81,8 @@ public sealed class NextDueTimeTests
         var world = TestWorld.Create(log: log);
         var o = world.CreateObject("probe");
         world.Step(TestGame.Frame);
-        o.AddBehaviour<Idle>().Invoke(nameof(Idle.Ping), 10);
+        var idle = o.AddBehaviour<Idle>();
+        idle.After(10, idle.Ping);
         world.Step(TestGame.Frame);
         world.Step(TestGame.Frame);
         var due = world.NextDueTime();

@@ -44,7 +44,7 @@ public sealed class ClosingTests : IDisposable
             case "a stop from outside":
                 var stopAsked = false;
                 var failure = PlayRunner.RunHeadless(PlayScript.Parse(NewGame + TelevisionOn + "wait 3600\n"), host,
-                    stopRequested: () => (stopAsked = stopAsked || GameRecord.instance is { ta1: true }) ? "SIGTERM" : null);
+                    stopRequested: () => (stopAsked = stopAsked || host.World.FindRecord() is { TvOn: true }) ? "SIGTERM" : null);
                 Assert.Contains("found the run stopped (SIGTERM)", failure);
                 break;
             default:

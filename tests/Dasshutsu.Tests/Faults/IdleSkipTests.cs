@@ -57,7 +57,7 @@ public sealed class IdleSkipTests
         Assert.Equal(stepped.Writes.Count, skipped.Writes.Count);
         for (var i = 0; i < stepped.Writes.Count; i++) Assert.True(stepped.Writes[i] == skipped.Writes[i], $"save {i + 1} differs");
         Assert.True(skipped.Frames <= stepped.Frames, $"{skipped.Frames} frames skipping, {stepped.Frames} stepping");
-        Assert.Empty(skipped.Keys.Except(SavedProgress.Keys));
+        Assert.Empty(skipped.Keys.Except(SavedProgress.KeyNames));
     }
 
     [Fact]

@@ -9,8 +9,8 @@ public sealed class HintIndexTests : FakeAdsTest
     {
         foreach (var word in setup.Split('+', StringSplitOptions.RemoveEmptyEntries))
         {
-            if (word.StartsWith("got")) g.status[int.Parse(word[3..])] = "got";
-            else if (word.StartsWith("used")) g.status[int.Parse(word[4..])] = "used";
+            if (word.StartsWith("got")) g.Items[int.Parse(word[3..])] = ItemStatus.Got;
+            else if (word.StartsWith("used")) g.Items[int.Parse(word[4..])] = ItemStatus.Used;
             else g.SetFlag(word, true);
         }
     }
@@ -55,7 +55,7 @@ public sealed class HintIndexTests : FakeAdsTest
     public void Entries_stay_as_they_were_while_the_index_is_open_and_change_at_the_next_opening()
     {
         var game = OpenIndex();
-        game.G.po6 = true;
+        game.G.MazeButtonsOpen = true;
         game.Run(0.5f);
         Assert.Equal(new[] { 1 }, ShownEntries(game));
 
@@ -65,7 +65,7 @@ public sealed class HintIndexTests : FakeAdsTest
         game.Run();
         Assert.Equal(new[] { 1, 2, 3 }, ShownEntries(game));
 
-        game.G.po6 = false;
+        game.G.MazeButtonsOpen = false;
         game.Play("tap CloseMokuji\ntap OpenMokuji");
         game.Run();
         Assert.Equal(new[] { 1 }, ShownEntries(game));
@@ -80,8 +80,8 @@ public sealed class HintIndexTests : FakeAdsTest
         game.Play("tap OnHint4");
 
         Assert.Equal(new[] { 0 }, game.SoundsSince(mark));
-        Assert.True(game.G.hi4);
-        Assert.Equal("hint4", game.G.hint_num);
+        Assert.True(game.G.HintsUnlocked[3]);
+        Assert.Equal("hint4", game.G.HintShown);
         Assert.Equal(1, game.Store.Saved["hi4"]);
         Assert.Equal("hint4", game.Store.Saved["hint_num"]);
         Assert.False(game.Shown("HintIndex"));
@@ -94,7 +94,7 @@ public sealed class HintIndexTests : FakeAdsTest
         game = ScreensGame.Start("Title", game.Store);
         game.Play("tap OnLoadBtn\nwait 1.3");
         Assert.Equal("Game", game.World.SceneName);
-        Assert.True(game.G.hi4);
+        Assert.True(game.G.HintsUnlocked[3]);
         game.Play("tap OpenMokuji\nwait 0.1\ntap OnHint4");
         Assert.True(game.Shown("HintPage"));
         Assert.False(game.Shown("HintInfo"));
@@ -105,10 +105,10 @@ public sealed class HintIndexTests : FakeAdsTest
     {
         var game = ScreensGame.Start();
         game.Run();
-        game.G.hi1 = true;
+        game.G.HintsUnlocked[0] = true;
         game.Play("tap OpenMokuji\ntap OnHint1");
 
-        Assert.Equal("hint1", game.G.hint_num);
+        Assert.Equal("hint1", game.G.HintShown);
         Assert.True(game.Shown("HintPage"));
         Assert.False(game.Shown("HintInfo"));
         Assert.False(game.Shown("HintIndex"));
@@ -120,7 +120,7 @@ public sealed class HintIndexTests : FakeAdsTest
     public void Declining_the_offer_locks_only_the_hint_being_offered_and_saves()
     {
         var game = OpenIndex("po6");
-        game.G.hi3 = true;
+        game.G.HintsUnlocked[2] = true;
         game.Play("tap OnHint2");
         var mark = game.SoundMark;
         var writes = game.Store.Writes;
@@ -128,9 +128,9 @@ public sealed class HintIndexTests : FakeAdsTest
         game.Play("tap CloseHintInfo");
 
         Assert.Equal(new[] { 0 }, game.SoundsSince(mark));
-        Assert.False(game.G.hi2);
-        Assert.True(game.G.hi3);
-        Assert.Equal("hint2", game.G.hint_num);
+        Assert.False(game.G.HintsUnlocked[1]);
+        Assert.True(game.G.HintsUnlocked[2]);
+        Assert.Equal("hint2", game.G.HintShown);
         Assert.Equal(0, game.Store.Saved["hi2"]);
         Assert.Equal(writes + 1, game.Store.Writes);
         Assert.False(game.Shown("HintInfo"));
@@ -142,14 +142,14 @@ public sealed class HintIndexTests : FakeAdsTest
     {
         var game = ScreensGame.Start();
         game.Run();
-        game.G.hi1 = true;
-        game.G.hint_num = "";
+        game.G.HintsUnlocked[0] = true;
+        game.G.HintShown = "";
         game.Obj("HintInfo").Show();
         var writes = game.Store.Writes;
 
         game.Play("tap CloseHintInfo");
 
-        Assert.True(game.G.hi1);
+        Assert.True(game.G.HintsUnlocked[0]);
         Assert.Equal(writes, game.Store.Writes);
         Assert.False(game.Shown("HintInfo"));
     }

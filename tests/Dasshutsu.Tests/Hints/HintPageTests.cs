@@ -8,8 +8,8 @@ public sealed class HintPageTests : FakeAdsTest
     {
         var game = ScreensGame.Start();
         game.Run();
-        game.G.jpn = jpn;
-        game.G.hint_num = hintNum;
+        game.G.Japanese = jpn;
+        game.G.HintShown = hintNum;
         game.Obj("HintPage").Show();
         game.Run(); // the page fills itself in the frame after it is shown
         return game;
@@ -71,13 +71,13 @@ public sealed class HintPageTests : FakeAdsTest
     public void Closing_the_page_ends_the_reading_in_the_saved_state_and_keeps_the_hint_unlocked()
     {
         var game = OpenPage("hint10");
-        game.G.hi10 = true;
+        game.G.HintsUnlocked[9] = true;
         var mark = game.SoundMark;
 
         game.Play("tap CloseHintpage");
 
         Assert.Equal(new[] { 0 }, game.SoundsSince(mark));
-        Assert.Equal("", game.G.hint_num);
+        Assert.Equal("", game.G.HintShown);
         Assert.Equal("", game.Store.Saved["hint_num"]);
         Assert.Equal(1, game.Store.Saved["hi10"]);
         Assert.False(game.Shown("HintPage"));
@@ -89,8 +89,8 @@ public sealed class HintPageTests : FakeAdsTest
     {
         var game = OpenPage("hint2");
         game.Play("tap CloseHintpage");
-        game.G.hint_num = "hint3";
-        game.G.jpn = false;
+        game.G.HintShown = "hint3";
+        game.G.Japanese = false;
         game.Obj("HintPage").Show();
         game.Run();
         Assert.Equal(new[] { 3 }, ShownPages(game));

@@ -106,7 +106,7 @@ public sealed class HintUnlockTests : FakeAdsTest
         Assert.Contains("HandleRewardedAdClosed event received", game.InfoSince(log));
         Assert.True(game.Shown("HintInfo"));
         Assert.False(game.Shown("HintPage"));
-        Assert.True(game.G.hi1);
+        Assert.True(game.G.HintsUnlocked[0]);
         var next = Ads.Rewarded[1];
         Assert.Equal(new[] { "loaded", "failed to load", "earned reward", "closed" }, next.Subscribed);
         Assert.Single(next.Loads);
@@ -133,9 +133,9 @@ public sealed class HintUnlockTests : FakeAdsTest
         game.Play("tap CloseNonloadinfo");
 
         Assert.Empty(game.SoundsSince(mark));
-        Assert.False(game.G.hi1);
+        Assert.False(game.G.HintsUnlocked[0]);
         Assert.Equal(0, game.Store.Saved["hi1"]);
-        Assert.Equal("hint1", game.G.hint_num);
+        Assert.Equal("hint1", game.G.HintShown);
         Assert.False(game.Shown("NonLoadInfo"));
         Assert.False(game.Shown("HintInfo"));
     }
@@ -191,7 +191,7 @@ public sealed class HintUnlockTests : FakeAdsTest
 
         Assert.Equal(new[] { "HandleRewardedAdFailedToShow event received with message: the screen is busy" }, game.InfoSince(log));
         Assert.True(game.Shown("HintInfo"));
-        Assert.True(game.G.hi1);
+        Assert.True(game.G.HintsUnlocked[0]);
         Assert.Single(Ads.Rewarded);
     }
 }

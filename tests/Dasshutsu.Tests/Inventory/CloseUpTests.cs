@@ -11,8 +11,8 @@ public sealed class CloseUpTests
     private ItemBar Bar => game.Bar;
     private GameRecord G => game.G;
     private SceneObject AboutParent => game.World.Find("About")!;
-    private CloseUp CloseUp => Bar.about!.GetBehaviour<CloseUp>()!;
-    private string Name => Bar.about!.FindChild("AboutBG/itemname")!.Text!.Text;
+    private CloseUp CloseUp => Bar.CloseUp!.GetBehaviour<CloseUp>()!;
+    private string Name => Bar.CloseUp!.FindChild("AboutBG/itemname")!.Text!.Text;
 
     [Fact]
     public void The_name_is_shown_at_once_and_follows_the_language_at_every_GUI_pass()
@@ -20,7 +20,7 @@ public sealed class CloseUpTests
         Bar.OnGet(4);
         Assert.Equal("フォーク", Name);
 
-        G.jpn = false;
+        G.Japanese = false;
         Assert.Equal("フォーク", Name);
         game.Run();
         Assert.Equal("Fork", Name);
@@ -28,7 +28,7 @@ public sealed class CloseUpTests
         CloseUp.SetName("フォーク2", "Fork 2");
         game.Run();
         Assert.Equal("Fork 2", Name);
-        G.jpn = true;
+        G.Japanese = true;
         game.Run();
         Assert.Equal("フォーク2", Name);
     }
@@ -37,17 +37,17 @@ public sealed class CloseUpTests
     public void Closing_clears_the_selection_and_removes_the_close_up()
     {
         Bar.OnGet2(4);
-        Bar.OnClickIcon(Bar.list[0]!);
-        Bar.OnClickIcon(Bar.list[0]!);
-        var closeUp = Bar.about!;
+        Bar.OnClickIcon(Bar.SlotObjects[0]!);
+        Bar.OnClickIcon(Bar.SlotObjects[0]!);
+        var closeUp = Bar.CloseUp!;
 
         game.Play("tap OnClose");
 
-        Assert.Equal(-1, Bar.selected);
-        Assert.Same(Bar.notSelectedImage, Bar.list[0]!.Image!.Picture);
+        Assert.Equal(-1, Bar.Selected);
+        Assert.Same(Bar.NotSelectedFrame, Bar.SlotObjects[0]!.Image!.Picture);
         Assert.False(closeUp.Alive());
         Assert.Empty(AboutParent.Children);
-        Assert.Equal("got", G.status[4]);
+        Assert.Equal(ItemStatus.Got, G.Items[4]);
     }
 
     [Fact]
@@ -57,7 +57,7 @@ public sealed class CloseUpTests
         var writes = game.Store.Writes;
         CloseUp.OnClose();
         Assert.Empty(AboutParent.Children);
-        Assert.Equal(-1, Bar.selected);
+        Assert.Equal(-1, Bar.Selected);
         Assert.Equal(writes, game.Store.Writes);
     }
 
@@ -66,7 +66,7 @@ public sealed class CloseUpTests
     {
         Bar.OnGet2(9);
         Bar.OnGet(17);
-        var tray = Bar.about!;
+        var tray = Bar.CloseUp!;
         game.Play("""
             select 9
             expect selected 9
@@ -79,8 +79,8 @@ public sealed class CloseUpTests
         Assert.False(tray.Alive());
         var left = Assert.Single(AboutParent.Children);
         Assert.Equal("Item18", left.Name);
-        Assert.Equal(new[] { 9, 18, -1, -1, -1, -1, -1, -1, -1, -1 }, G.positions);
-        Assert.Equal(-1, Bar.selected);
+        Assert.Equal(new[] { 9, 18, -1, -1, -1, -1, -1, -1, -1, -1 }, G.Slots);
+        Assert.Equal(-1, Bar.Selected);
     }
 
     [Theory]
@@ -91,15 +91,15 @@ public sealed class CloseUpTests
     {
         Bar.OnGet2(4);
         Bar.OnGet(17);
-        Bar.selected = held;
-        var tray = Bar.about!;
+        Bar.Selected = held;
+        var tray = Bar.CloseUp!;
         var writes = game.Store.Writes;
 
         CloseUp.OnUseitem9();
 
         Assert.True(tray.Alive());
-        Assert.Equal("got", G.status[17]);
-        Assert.Equal("", G.status[18]);
+        Assert.Equal(ItemStatus.Got, G.Items[17]);
+        Assert.Equal(ItemStatus.Empty, G.Items[18]);
         Assert.Equal(writes, game.Store.Writes);
     }
 
@@ -107,8 +107,8 @@ public sealed class CloseUpTests
     public void The_knob_turns_between_its_two_faces_and_the_bar_icon_follows_without_a_save()
     {
         Bar.OnGet(21);
-        var item21 = Bar.about!.FindDescendant("item21")!;
-        var item21a = Bar.about.FindDescendant("item21a")!;
+        var item21 = Bar.CloseUp!.FindDescendant("item21")!;
+        var item21a = Bar.CloseUp.FindDescendant("item21a")!;
         Assert.True(item21.IsShown);
         Assert.False(item21a.IsShown);
         var writes = game.Store.Writes;
@@ -116,12 +116,12 @@ public sealed class CloseUpTests
         game.Play("tap TvswLook");
         Assert.False(item21.IsShown);
         Assert.True(item21a.IsShown);
-        Assert.Equal("icons/icon21a", Bar.images[0]!.Picture!.Key);
+        Assert.Equal("icons/icon21a", Bar.SlotImages[0]!.Picture!.Key);
 
         game.Play("tap TvswLookOff");
         Assert.True(item21.IsShown);
         Assert.False(item21a.IsShown);
-        Assert.Equal("icons/icon21", Bar.images[0]!.Picture!.Key);
+        Assert.Equal("icons/icon21", Bar.SlotImages[0]!.Picture!.Key);
         Assert.Equal(writes, game.Store.Writes);
     }
 
@@ -136,10 +136,10 @@ public sealed class CloseUpTests
             expect item 21 got
             select 21
             """);
-        Assert.Equal("icons/icon21", game.Bar.images[0]!.Picture!.Key);
+        Assert.Equal("icons/icon21", game.Bar.SlotImages[0]!.Picture!.Key);
         game.Bar.OnClickAboutButton();
-        Assert.True(game.Bar.about!.FindDescendant("item21")!.IsShown);
-        Assert.False(game.Bar.about.FindDescendant("item21a")!.IsShown);
+        Assert.True(game.Bar.CloseUp!.FindDescendant("item21")!.IsShown);
+        Assert.False(game.Bar.CloseUp.FindDescendant("item21a")!.IsShown);
     }
 
     [Theory]
@@ -149,7 +149,7 @@ public sealed class CloseUpTests
     [InlineData(24, "Onitem24Messe", false, "It's too hard to open.")]
     public void The_remarks_of_items_19_and_24_show_for_two_seconds(int item, string method, bool japanese, string text)
     {
-        G.jpn = japanese;
+        G.Japanese = japanese;
         Bar.OnGet(item);
         var box = game.World.Find("Message")!;
         game.Play($"tap {method}");
@@ -167,7 +167,7 @@ public sealed class CloseUpTests
     public void The_picture_pops_in_to_0_8_over_0_3_seconds(float dt)
     {
         Bar.OnGet(4);
-        var pop = Bar.about!.FindChild("pop")!;
+        var pop = Bar.CloseUp!.FindChild("pop")!;
         Assert.Equal(new Vector3(0.5f, 0.5f, 1), pop.LocalScale);
 
         game.World.Step(dt);  // the first frame starts the animation: no time has passed for it yet

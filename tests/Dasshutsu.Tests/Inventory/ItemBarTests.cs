@@ -11,8 +11,8 @@ public sealed class ItemBarTests
     private ItemBar Bar => game.Bar;
     private GameRecord G => game.G;
 
-    private string? Icon(int slot) => Bar.images[slot]?.Picture?.Key;
-    private PictureRef? Frame(int slot) => Bar.list[slot]!.Image!.Picture;
+    private string? Icon(int slot) => Bar.SlotImages[slot]?.Picture?.Key;
+    private PictureRef? Frame(int slot) => Bar.SlotObjects[slot]!.Image!.Picture;
     private SceneObject AboutParent => game.World.Find("About")!;
 
     private void Fill(params int[] items)
@@ -24,23 +24,23 @@ public sealed class ItemBarTests
     public void A_get_fills_the_first_empty_slot_plays_the_get_sound_opens_the_close_up_and_saves()
     {
         Fill(7);
-        Bar.OnClickIcon(Bar.list[0]!);
+        Bar.OnClickIcon(Bar.SlotObjects[0]!);
         var writes = game.Store.Writes;
         var mark = game.SoundMark;
 
         Bar.OnGet(4);
 
-        Assert.Equal("got", G.status[4]);
-        Assert.Equal(new[] { 7, 4, -1, -1, -1, -1, -1, -1, -1, -1 }, G.positions);
-        Assert.True(Bar.list[1]!.IsShown);
+        Assert.Equal(ItemStatus.Got, G.Items[4]);
+        Assert.Equal(new[] { 7, 4, -1, -1, -1, -1, -1, -1, -1, -1 }, G.Slots);
+        Assert.True(Bar.SlotObjects[1]!.IsShown);
         Assert.Equal("icons/icon4", Icon(1));
         Assert.Equal(new[] { 1 }, game.SoundsSince(mark));
-        Assert.Equal(-1, Bar.selected);
-        Assert.Same(Bar.notSelectedImage, Frame(0));
-        Assert.Equal("Item4", Bar.about?.Name);
-        Assert.Same(AboutParent, Bar.about!.Parent);
-        Assert.Equal(Vector3.One, Bar.about.LocalScale);
-        Assert.Equal(Vector3.Zero, Bar.about.LocalPosition);
+        Assert.Equal(-1, Bar.Selected);
+        Assert.Same(Bar.NotSelectedFrame, Frame(0));
+        Assert.Equal("Item4", Bar.CloseUp?.Name);
+        Assert.Same(AboutParent, Bar.CloseUp!.Parent);
+        Assert.Equal(Vector3.One, Bar.CloseUp.LocalScale);
+        Assert.Equal(Vector3.Zero, Bar.CloseUp.LocalPosition);
         Assert.Equal(writes + 1, game.Store.Writes);
         Assert.Equal("got", game.Store.Saved["status4"]);
         Assert.Equal(4, game.Store.Saved["positions1"]);
@@ -58,14 +58,14 @@ public sealed class ItemBarTests
         var writes = game.Store.Writes;
         var sounds = game.SoundMark;
         var mark = game.Log.Lines.Count;
-        var status = G.status.ToArray();
-        var positions = G.positions.ToArray();
+        var status = G.Items.ToArray();
+        var positions = G.Slots.ToArray();
 
         typeof(ItemBar).GetMethod(operation)!.Invoke(Bar, new object[] { number });
 
         Assert.Equal(new[] { error }, game.ErrorsSince(mark));
-        Assert.Equal(status, G.status);
-        Assert.Equal(positions, G.positions);
+        Assert.Equal(status, G.Items);
+        Assert.Equal(positions, G.Slots);
         Assert.Equal(writes, game.Store.Writes);
         Assert.Empty(game.SoundsSince(sounds));
         Assert.Empty(AboutParent.Children);
@@ -75,7 +75,7 @@ public sealed class ItemBarTests
     public void A_second_get_of_an_item_held_now_is_logged_and_changes_nothing()
     {
         Bar.OnGet(4);
-        var closeUp = Bar.about;
+        var closeUp = Bar.CloseUp;
         var writes = game.Store.Writes;
         var sounds = game.SoundMark;
         var mark = game.Log.Lines.Count;
@@ -87,8 +87,8 @@ public sealed class ItemBarTests
         Assert.Equal("アイテム4は、既に取得済みです。", line.Text);
         Assert.Equal(writes, game.Store.Writes);
         Assert.Empty(game.SoundsSince(sounds));
-        Assert.Single(G.positions, p => p == 4);
-        Assert.Same(closeUp, Bar.about);
+        Assert.Single(G.Slots, p => p == 4);
+        Assert.Same(closeUp, Bar.CloseUp);
         Assert.Single(AboutParent.Children);
     }
 
@@ -97,11 +97,11 @@ public sealed class ItemBarTests
     {
         Fill(0, 1);
         Bar.OnUse(0);
-        Assert.Equal("used", G.status[0]);
+        Assert.Equal(ItemStatus.Used, G.Items[0]);
         Bar.OnGet(0);
-        Assert.Equal("got", G.status[0]);
-        Assert.Equal(0, G.positions[0]);
-        Assert.True(Bar.list[0]!.IsShown);
+        Assert.Equal(ItemStatus.Got, G.Items[0]);
+        Assert.Equal(0, G.Slots[0]);
+        Assert.True(Bar.SlotObjects[0]!.IsShown);
     }
 
     [Fact]
@@ -112,15 +112,15 @@ public sealed class ItemBarTests
 
         Bar.OnUse(3);
 
-        Assert.Equal("used", G.status[3]);
-        Assert.Equal(new[] { 0, 1, 2, -1, 4, -1, -1, -1, -1, -1 }, G.positions);
-        Assert.False(Bar.list[3]!.IsShown);
-        Assert.True(Bar.list[4]!.IsShown);
+        Assert.Equal(ItemStatus.Used, G.Items[3]);
+        Assert.Equal(new[] { 0, 1, 2, -1, 4, -1, -1, -1, -1, -1 }, G.Slots);
+        Assert.False(Bar.SlotObjects[3]!.IsShown);
+        Assert.True(Bar.SlotObjects[4]!.IsShown);
         Assert.Equal(writes + 1, game.Store.Writes);
 
         Bar.OnGet(5);
-        Assert.Equal(new[] { 0, 1, 2, 5, 4, -1, -1, -1, -1, -1 }, G.positions);
-        Assert.True(Bar.list[3]!.IsShown);
+        Assert.Equal(new[] { 0, 1, 2, 5, 4, -1, -1, -1, -1, -1 }, G.Slots);
+        Assert.True(Bar.SlotObjects[3]!.IsShown);
         Assert.Equal("icons/icon5", Icon(3));
     }
 
@@ -129,19 +129,19 @@ public sealed class ItemBarTests
     {
         Fill(2);
         Bar.OnUse(9);
-        Assert.Equal("used", G.status[9]);
-        Assert.Equal(2, G.positions[0]);
-        Assert.True(Bar.list[0]!.IsShown);
+        Assert.Equal(ItemStatus.Used, G.Items[9]);
+        Assert.Equal(2, G.Slots[0]);
+        Assert.True(Bar.SlotObjects[0]!.IsShown);
     }
 
     [Fact]
     public void Using_the_selected_item_clears_the_selection_and_its_frame()
     {
         Fill(6, 8);
-        Bar.OnClickIcon(Bar.list[1]!);
+        Bar.OnClickIcon(Bar.SlotObjects[1]!);
         Bar.OnUse(8);
-        Assert.Equal(-1, Bar.selected);
-        Assert.Same(Bar.notSelectedImage, Frame(1));
+        Assert.Equal(-1, Bar.Selected);
+        Assert.Same(Bar.NotSelectedFrame, Frame(1));
     }
 
     [Fact]
@@ -149,9 +149,9 @@ public sealed class ItemBarTests
     {
         Fill(0, 1, 2, 3, 4, 5, 6, 7, 8, 9);
         Bar.OnGet(10);
-        Assert.Equal("got", G.status[10]);
-        Assert.DoesNotContain(10, G.positions);
-        Assert.Equal("Item10", Bar.about?.Name);
+        Assert.Equal(ItemStatus.Got, G.Items[10]);
+        Assert.DoesNotContain(10, G.Slots);
+        Assert.Equal("Item10", Bar.CloseUp?.Name);
     }
 
     [Theory]
@@ -167,26 +167,26 @@ public sealed class ItemBarTests
         Fill(20, 21, 22, 23, 24, 15, 16, 17, 18, 19);
         var tapped = game.World.CreateObject(name);
         Bar.OnClickIcon(tapped);
-        Assert.Equal(slot < 0 ? -1 : G.positions[slot], Bar.selected);
+        Assert.Equal(slot < 0 ? -1 : G.Slots[slot], Bar.Selected);
     }
 
     [Fact]
     public void Tapping_selects_tapping_again_opens_the_close_up_and_tapping_another_moves_the_selection()
     {
         Fill(4, 7);
-        Bar.OnClickIcon(Bar.list[0]!);
-        Assert.Equal(4, Bar.selected);
-        Assert.Same(Bar.selectedImage, Frame(0));
-        Assert.Null(Bar.about);
+        Bar.OnClickIcon(Bar.SlotObjects[0]!);
+        Assert.Equal(4, Bar.Selected);
+        Assert.Same(Bar.SelectedFrame, Frame(0));
+        Assert.Null(Bar.CloseUp);
 
-        Bar.OnClickIcon(Bar.list[0]!);
-        Assert.Equal(4, Bar.selected);
-        Assert.Equal("Item4", Bar.about?.Name);
+        Bar.OnClickIcon(Bar.SlotObjects[0]!);
+        Assert.Equal(4, Bar.Selected);
+        Assert.Equal("Item4", Bar.CloseUp?.Name);
 
-        Bar.OnClickIcon(Bar.list[1]!);
-        Assert.Equal(7, Bar.selected);
-        Assert.Same(Bar.notSelectedImage, Frame(0));
-        Assert.Same(Bar.selectedImage, Frame(1));
+        Bar.OnClickIcon(Bar.SlotObjects[1]!);
+        Assert.Equal(7, Bar.Selected);
+        Assert.Same(Bar.NotSelectedFrame, Frame(0));
+        Assert.Same(Bar.SelectedFrame, Frame(1));
     }
 
     [Fact]
@@ -195,9 +195,9 @@ public sealed class ItemBarTests
         Fill(4);
         Bar.OnClickAboutButton();
         Assert.Empty(AboutParent.Children);
-        Bar.OnClickIcon(Bar.list[0]!);
+        Bar.OnClickIcon(Bar.SlotObjects[0]!);
         Bar.OnClickAboutButton();
-        Assert.Equal("Item4", Bar.about?.Name);
+        Assert.Equal("Item4", Bar.CloseUp?.Name);
         Bar.OnClickAboutButton();
         Assert.Single(AboutParent.Children);
     }
@@ -206,9 +206,9 @@ public sealed class ItemBarTests
     public void Deselecting_an_item_that_is_in_no_slot_keeps_the_selection()
     {
         Fill(4);
-        Bar.selected = 12;
+        Bar.Selected = 12;
         Bar.OnDeselect();
-        Assert.Equal(12, Bar.selected);
+        Assert.Equal(12, Bar.Selected);
     }
 
     [Theory]
@@ -217,7 +217,7 @@ public sealed class ItemBarTests
     [InlineData(0, new[] { false, false, false, false })]
     public void Gets_play_the_get_sound_only_while_the_counter_is_1(int counter, bool[] sounded)
     {
-        Bar.getCounter = counter;
+        Bar.SilentGets = counter;
         var heard = new List<bool>();
         foreach (var n in new[] { 1, 2, 3, 4 })
         {
@@ -231,21 +231,21 @@ public sealed class ItemBarTests
     [Fact]
     public void The_quiet_get_opens_no_close_up_plays_nothing_counts_down_and_saves()
     {
-        Bar.getCounter = 3;
+        Bar.SilentGets = 3;
         Fill(7);
-        Bar.OnClickIcon(Bar.list[0]!);
+        Bar.OnClickIcon(Bar.SlotObjects[0]!);
         Bar.OnView(7);
-        var closeUp = Bar.about!;
+        var closeUp = Bar.CloseUp!;
         var writes = game.Store.Writes;
         var sounds = game.SoundMark;
 
         Bar.OnGet2(8);
 
-        Assert.Equal("got", G.status[8]);
-        Assert.Equal(8, G.positions[1]);
-        Assert.Equal(1, Bar.getCounter);
-        Assert.Equal(-1, Bar.selected);
-        Assert.Same(closeUp, Bar.about);
+        Assert.Equal(ItemStatus.Got, G.Items[8]);
+        Assert.Equal(8, G.Slots[1]);
+        Assert.Equal(1, Bar.SilentGets);
+        Assert.Equal(-1, Bar.Selected);
+        Assert.Same(closeUp, Bar.CloseUp);
         Assert.Empty(game.SoundsSince(sounds));
         Assert.Equal(writes + 1, game.Store.Writes);
 
@@ -260,13 +260,13 @@ public sealed class ItemBarTests
     {
         Fill(4);
         Bar.OnView(4);
-        var before = Bar.about!;
+        var before = Bar.CloseUp!;
 
         Bar.OnGet(5);
-        var got = Bar.about!;
+        var got = Bar.CloseUp!;
         Assert.True(before.Alive());
         Assert.Equal("Item5", got.Name);
-        Assert.False(Bar.getFlag);
+        Assert.False(Bar.GetPending);
 
         Bar.OnView(4);
         Assert.False(got.Alive());
@@ -276,14 +276,14 @@ public sealed class ItemBarTests
     [Fact]
     public void While_ta9_holds_the_slot_of_item_14_shows_its_other_picture_after_every_get()
     {
-        G.ta9 = true;
+        G.Item14Alternate = true;
         Bar.OnGet(14);
         Assert.Equal("icons/icon14a", Icon(0));
         Bar.OnGet(3);
         Assert.Equal("icons/icon14a", Icon(0));
         Assert.Equal("icons/icon3", Icon(1));
 
-        G.ta9 = false;
+        G.Item14Alternate = false;
         Bar.OnUse(14);
         Bar.OnGet(14);
         Assert.Equal("icons/icon14", Icon(0));
@@ -302,19 +302,19 @@ public sealed class ItemBarTests
         store.Saved["positions1"] = 14;
         for (var i = 2; i <= 9; i++) store.Saved["positions" + i] = -1;
         var continued = new TestGame("core", store: store).Run();
-        Assert.Equal(picture, continued.Bar.images[1]?.Picture?.Key);
-        Assert.Equal("icons/icon3", continued.Bar.images[0]?.Picture?.Key);
-        Assert.Equal(new[] { true, true, false, false, false, false, false, false, false, false }, continued.Bar.list.Select(s => s!.IsShown));
+        Assert.Equal(picture, continued.Bar.SlotImages[1]?.Picture?.Key);
+        Assert.Equal("icons/icon3", continued.Bar.SlotImages[0]?.Picture?.Key);
+        Assert.Equal(new[] { true, true, false, false, false, false, false, false, false, false }, continued.Bar.SlotObjects.Select(s => s!.IsShown));
     }
 
     [Fact]
     public void A_new_game_empties_and_hides_every_slot()
     {
-        Assert.Equal(Enumerable.Repeat(-1, 10), G.positions);
-        Assert.All(Bar.list, s => Assert.False(s!.IsShown));
-        Assert.Equal(Enumerable.Range(0, 10).Select(i => "icon" + i), Bar.list.Select(s => s!.Name));
-        Assert.All(Bar.images, Assert.NotNull);
-        Assert.Equal(26, Bar.totalItems);
+        Assert.Equal(Enumerable.Repeat(-1, 10), G.Slots);
+        Assert.All(Bar.SlotObjects, s => Assert.False(s!.IsShown));
+        Assert.Equal(Enumerable.Range(0, 10).Select(i => "icon" + i), Bar.SlotObjects.Select(s => s!.Name));
+        Assert.All(Bar.SlotImages, Assert.NotNull);
+        Assert.Equal(26, GameRecord.ItemCount);
     }
 
     [Fact]

@@ -76,7 +76,7 @@ public sealed class ArrivalTests
         Assert.Equal("room1", rig.SavedView);
         Assert.Equal(saves, rig.Saves);
         Assert.Empty(rig.SoundsSince(mark));
-        Assert.False(rig.G.ta3);
+        Assert.False(rig.G.ClockOpened);
         Assert.False(rig.FadeOut.IsFading);
     }
 
@@ -132,12 +132,12 @@ public sealed class ArrivalTests
         rig.Game.Run(0.5f);
         rig.Take("GotoTana2");
         rig.Game.Run(1);
-        Assert.False(rig.G.ta3);
+        Assert.False(rig.G.ClockOpened);
 
         rig.Take("GotoTana3");
         var mark = rig.SoundMark;
         rig.Game.Run(1 + Margin);
-        Assert.True(rig.G.ta3);
+        Assert.True(rig.G.ClockOpened);
         Assert.Equal("tana3_1", rig.SavedView);
         Assert.Equal(1, rig.Game.Store.Saved["ta3"]);
         Assert.Equal(new[] { 15 }, rig.SoundsSince(mark));
@@ -155,12 +155,12 @@ public sealed class ArrivalTests
         var saves = rig.Saves;
 
         rig.Game.Run(2 - Margin);
-        Assert.Equal("ending", rig.G.presentScene);
+        Assert.Equal("ending", rig.G.View);
         Assert.False(rig.FadeOut.IsFading);
 
         rig.Game.Run(2 * Margin);
         Assert.True(rig.FadeOut.IsFading);
-        Assert.Equal("room1_door1", rig.G.presentScene);
+        Assert.Equal("room1_door1", rig.G.View);
         Assert.Equal("room1_door1", rig.SavedView);
         Assert.Equal(saves + 1, rig.Saves);
         Assert.Equal("Game", rig.Game.World.SceneName);

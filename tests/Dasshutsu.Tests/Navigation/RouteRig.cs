@@ -17,7 +17,7 @@ internal sealed class RouteRig
 
     public TestGame Game { get; } = new("routes");
     public GameRecord G => Game.G;
-    public SceneObject View => Game.Mover.now!;
+    public SceneObject View => Game.Mover.Current!;
     public int Saves => Game.World.Store.Saves;
     public string SavedView => Game.Store.Saved.TryGetValue("presentScene", out var v) ? (string)v : "";
     public FadeOutScreen FadeOut => Game.World.Find("FadeOut")!.GetBehaviour<FadeOutScreen>()!;
@@ -31,9 +31,9 @@ internal sealed class RouteRig
         foreach (var word in state.Split(new[] { ' ', '+' }, StringSplitOptions.RemoveEmptyEntries))
         {
             if (word == "-") continue;
-            if (word.StartsWith("used", StringComparison.Ordinal)) G.status[Number(word[4..])] = "used";
-            else if (word.StartsWith("got", StringComparison.Ordinal)) G.status[Number(word[3..])] = "got";
-            else if (GameRecord.IsFlag(word)) G.SetFlag(word, true);
+            if (word.StartsWith("used", StringComparison.Ordinal)) G.Items[Number(word[4..])] = ItemStatus.Used;
+            else if (word.StartsWith("got", StringComparison.Ordinal)) G.Items[Number(word[3..])] = ItemStatus.Got;
+            else if (RecordFlags.IsFlag(word)) G.SetFlag(word, true);
             else throw new ArgumentException($"not a state word: {word}");
         }
         return this;

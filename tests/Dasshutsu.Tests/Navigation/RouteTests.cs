@@ -225,13 +225,13 @@ public sealed class RouteTests
             // A refusal leaves everything as it was: the same view object, the same name, no save.
             Assert.Same(shown, rig.View);
             Assert.True(shown.IsAlive);
-            Assert.Equal(leaving, rig.G.presentScene);
+            Assert.Equal(leaving, rig.G.View);
             Assert.Equal(saves, rig.Saves);
         }
         else
         {
             Assert.Equal(next, rig.View.Name);
-            Assert.Equal(next, rig.G.presentScene);
+            Assert.Equal(next, rig.G.View);
             Assert.Equal(saves + 1, rig.Saves);
             Assert.Equal(next, rig.SavedView);
         }
@@ -299,15 +299,15 @@ public sealed class RouteTests
 
         var seen = rig.View.GetBehaviour<ViewProbe>()!.CountdownAtCreation;
         Assert.All(seen, step => Assert.Equal(!clears, step));
-        Assert.Equal(!clears, rig.G.yu5);
-        Assert.True(rig.G.ta5); // the finished countdown stays finished
+        Assert.Equal(!clears, (rig.G.Countdown >= 5));
+        Assert.True(rig.G.CountdownDone); // the finished countdown stays finished
     }
 
     [Fact]
     public void The_ending_route_stops_the_music_before_the_ending_view_is_made()
     {
         var rig = new RouteRig().StandOn("room1_door2");
-        var music = SoundManager.instance!.AudioSource_BGM!;
+        var music = rig.Game.World.Sound()!.Music!;
         Assert.True(music.IsPlaying);
         var mark = rig.SoundMark;
 

@@ -13,8 +13,8 @@ public sealed class ViewProbe : Behaviour
     protected override void OnCreate()
     {
         ClipsPlayedAtCreation = World.Audio.Played.Count;
-        MusicAtCreation = SoundManager.instance?.AudioSource_BGM?.IsPlaying ?? false;
-        var g = GameRecord.instance!;
-        CountdownAtCreation = new[] { g.yu1, g.yu2, g.yu3, g.yu4, g.yu5 };
+        MusicAtCreation = World.Sound()?.Music?.IsPlaying ?? false;
+        var g = World.Record();
+        CountdownAtCreation = new[] { (g.Countdown >= 1), (g.Countdown >= 2), (g.Countdown >= 3), (g.Countdown >= 4), (g.Countdown >= 5) };
     }
 }

@@ -108,7 +108,7 @@ public sealed class PlayRunnerTests
             select 4
             expect selected 4
             """));
-        Assert.Equal(new[] { 4, -1, -1, -1, -1, -1, -1, -1, -1, -1 }, game.G.positions);
+        Assert.Equal(new[] { 4, -1, -1, -1, -1, -1, -1, -1, -1, -1 }, game.G.Slots);
     }
 
     [Fact]

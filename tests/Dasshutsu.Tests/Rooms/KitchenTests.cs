@@ -48,7 +48,7 @@ public sealed class KitchenTests
     {
         var game = ViewUnderTest.Open("cook1");
         game.Play($"tap {handler}");
-        Assert.Equal("got", game.G.status[n]);
+        Assert.Equal(ItemStatus.Got, game.G.Items[n]);
         Assert.Equal("gone", game.State(picture));
         Assert.True(game.CloseUp()!.GetBehaviour<CloseUpProbe>()!.pictureInView);
     }
@@ -59,14 +59,14 @@ public sealed class KitchenTests
         var game = ViewUnderTest.Open("cook4");
         var mark = game.SoundMark;
         game.Play("tap MizuOn");
-        Assert.Equal("cook4", game.G.presentScene);
+        Assert.Equal("cook4", game.G.View);
         Assert.Empty(game.SoundsSince(mark));
 
         game.Hold(10);
         mark = game.SoundMark;
         game.Play("tap OnUseItem10");
         Assert.Equal(new[] { 9 }, game.SoundsSince(mark));
-        Assert.Equal("used", game.G.status[10]);
+        Assert.Equal(ItemStatus.Used, game.G.Items[10]);
         Assert.Equal("gone", game.State("cook4a"));
 
         game.Play("""
@@ -86,13 +86,13 @@ public sealed class KitchenTests
         {
             var game = ViewUnderTest.Open(view, language: language);
             game.Hold(view == "cook4" ? 15 : 10);
-            var held = game.Bar.selected;
+            var held = game.Bar.Selected;
             var mark = game.SoundMark;
             game.Play($"tap {handler}");
             Assert.Equal(text, game.Message());
             Assert.Empty(game.SoundsSince(mark));
-            Assert.Equal(held, game.Bar.selected);
-            Assert.Equal("got", game.G.status[held]);
+            Assert.Equal(held, game.Bar.Selected);
+            Assert.Equal(ItemStatus.Got, game.G.Items[held]);
             game.Run(2.1f);
             Assert.Null(game.Message());
         }
@@ -109,17 +109,17 @@ public sealed class KitchenTests
         var mark = game.SoundMark;
         game.Play("tap OnUseItem1516");
         Assert.Equal(new[] { 16 }, game.SoundsSince(mark));
-        Assert.Equal("used", game.G.status[first]);
+        Assert.Equal(ItemStatus.Used, game.G.Items[first]);
         Assert.Equal("shown", game.State(firstPicture));
-        Assert.Equal("cook2_1", game.G.presentScene);
+        Assert.Equal("cook2_1", game.G.View);
 
         game.Hold(second);
         mark = game.SoundMark;
         game.Play("tap OnUseItem1516");
         Assert.Equal(16, game.SoundsSince(mark)[0]);
         Assert.Equal(1, game.SoundsSince(mark).Count(s => s == 16));
-        Assert.Equal("used", game.G.status[second]);
-        Assert.Equal("cook2_2", game.G.presentScene);
+        Assert.Equal(ItemStatus.Used, game.G.Items[second]);
+        Assert.Equal("cook2_2", game.G.View);
     }
 
     [Fact]
@@ -130,14 +130,14 @@ public sealed class KitchenTests
         var mark = game.SoundMark;
         game.Play("tap OnUseItem18");
         Assert.Empty(game.SoundsSince(mark));
-        Assert.Equal("", game.G.status[19]);
+        Assert.Equal(ItemStatus.Empty, game.G.Items[19]);
 
         game.Hold(18);
         mark = game.SoundMark;
         game.Play("tap OnUseItem18");
         Assert.Equal(new[] { 21, 1 }, game.SoundsSince(mark));
-        Assert.Equal(new[] { "used", "used", "got" }, new[] { game.G.status[9], game.G.status[18], game.G.status[19] });
-        Assert.Equal(new[] { 19 }, game.G.positions.Where(p => p >= 0));
+        Assert.Equal(new[] { ItemStatus.Used, ItemStatus.Used, ItemStatus.Got }, new[] { game.G.Items[9], game.G.Items[18], game.G.Items[19] });
+        Assert.Equal(new[] { 19 }, game.G.Slots.Where(p => p >= 0));
     }
 
     [Theory]
@@ -157,8 +157,8 @@ public sealed class KitchenTests
         mark = game.SoundMark;
         lockScript.OnEnterHikiPoti3();
         game.Run();
-        Assert.Equal(opens, game.G.po8);
-        Assert.Equal(opens ? "cook6_3" : "cook6_2", game.G.presentScene);
+        Assert.Equal(opens, game.G.KitchenButtonsOpen);
+        Assert.Equal(opens ? "cook6_3" : "cook6_2", game.G.View);
         Assert.Equal(new[] { opens ? 15 : 3 }, game.SoundsSince(mark));
     }
 
@@ -187,8 +187,8 @@ public sealed class KitchenTests
         var mark = game.SoundMark;
         game.Play("tap HikiOpenBtn");
         Assert.Equal(3, game.SoundsSince(mark)[0]);
-        Assert.True(game.G.ta4);
-        Assert.Equal("cook6_3g", game.G.presentScene);
+        Assert.True(game.G.KitchenDrawerOpen);
+        Assert.Equal("cook6_3g", game.G.View);
 
         foreach (var view in new[] { "cook1", "cook6", "cook6_1" })
         {
@@ -200,8 +200,8 @@ public sealed class KitchenTests
         mark = game.SoundMark;
         game.Play("tap HikiClose");
         Assert.Equal(5, game.SoundsSince(mark)[0]);
-        Assert.False(game.G.ta4);
-        Assert.Equal("cook6", game.G.presentScene);
+        Assert.False(game.G.KitchenDrawerOpen);
+        Assert.Equal("cook6", game.G.View);
         Assert.Equal("hidden", game.State("hikidasi"));
     }
 

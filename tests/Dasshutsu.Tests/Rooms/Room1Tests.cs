@@ -73,7 +73,7 @@ public sealed class Room1Tests
         var r = new RoomGame().Go("tana1");
         r.TapAndHear(handler, "1");
         r.Check($"got:{item} gone:item{item}");
-        Assert.Contains(item, r.G.positions);
+        Assert.Contains(item, r.G.Slots);
         Assert.NotNull(r.Game.World.Find("About")!.FindChild("Item" + item));
     }
 
@@ -99,7 +99,7 @@ public sealed class Room1Tests
         var r = new RoomGame().Set(before).Go(view);
         if (hold >= 0) r.Hold(hold);
         r.TapAndHear(handler, sounds);
-        Assert.Equal(after, r.G.presentScene);
+        Assert.Equal(after, r.G.View);
         r.Check(state);
     }
 
@@ -117,13 +117,13 @@ public sealed class Room1Tests
             r.Hold(n);
             r.TapAndHear("OnUseKuroba", "9");
             r.Check($"used:{n} gone:tana5_1{(char)('a' + n)} !ta2");
-            Assert.Equal("tana5_1", r.G.presentScene);
+            Assert.Equal("tana5_1", r.G.View);
         }
 
         r.Hold(third);
         r.TapAndHear("OnUseKuroba", "9");
         r.Check($"used:{third} ta2");
-        Assert.Equal("tana3", r.G.presentScene);
+        Assert.Equal("tana3", r.G.View);
     }
 
     [Theory]
@@ -136,7 +136,7 @@ public sealed class Room1Tests
         if (hold >= 0) r.Hold(hold);
         r.TapAndHear("OnUseKuroba", "");
         r.Check("got:0 kept:tana5_1a kept:tana5_1b kept:tana5_1c !ta2");
-        if (hold >= 0) Assert.Equal("got", r.G.status[hold]);
+        if (hold >= 0) Assert.Equal(ItemStatus.Got, r.G.Items[hold]);
     }
 
     // ---- the dial locks ----
@@ -152,7 +152,7 @@ public sealed class Room1Tests
         var r = new RoomGame().Go(view);
         for (var t = 0; t < turns; t++) r.TapAndHear($"Onpass{lockNo} 2", turnSound.ToString());
         Assert.Equal(shown, r.Object("w2")!.Text!.Text);
-        Assert.Equal(int.Parse(shown), (lockNo == 1 ? r.G.pass1 : r.G.pass2)[2]);
+        Assert.Equal(int.Parse(shown), (lockNo == 1 ? r.G.ShelfDial : r.G.Padlock)[2]);
         Assert.Equal(["0", "0", "0"], new[] { "w0", "w1", "w3" }.Select(w => r.Object(w)!.Text!.Text));
     }
 
@@ -162,18 +162,18 @@ public sealed class Room1Tests
         var r = new RoomGame().Go("tana2_1");
         Turn(r, 1, 1, 5, 2, 4);
         r.TapAndHear("Onpass1Enter", "2");
-        Assert.Equal("tana2_1", r.G.presentScene);
+        Assert.Equal("tana2_1", r.G.View);
         r.Check("!po3");
-        Assert.Equal([1, 5, 2, 4], r.G.pass1);
+        Assert.Equal([1, 5, 2, 4], r.G.ShelfDial);
 
         Turn(r, 1, 1, 5, 2, 5);
         r.TapAndHear("Onpass1Enter", "4");
-        Assert.Equal("tana2_3", r.G.presentScene);
+        Assert.Equal("tana2_3", r.G.View);
         r.Check("po3");
 
         r.Go("tana2_1");
         r.TapAndHear("Onpass1Enter", "4");
-        Assert.Equal("tana2_3", r.G.presentScene);
+        Assert.Equal("tana2_3", r.G.View);
     }
 
     [Theory]
@@ -184,7 +184,7 @@ public sealed class Room1Tests
         var r = new RoomGame().Set(state).Go("tana6_1");
         Turn(r, 2, 2, 6, 1, 7);
         r.TapAndHear("Onpass2Enter", opens ? "15" : "2");
-        Assert.Equal(opens ? "tana6_6" : "tana6_1", r.G.presentScene);
+        Assert.Equal(opens ? "tana6_6" : "tana6_1", r.G.View);
         r.Check(opens ? "po2 used:19" : "!po2 empty:19");
     }
 
@@ -197,14 +197,14 @@ public sealed class Room1Tests
         Assert.Equal(["3", "0", "7", "1"], Wheels(r));
 
         r.Restart();
-        Assert.Equal("tana2_1", r.G.presentScene);
+        Assert.Equal("tana2_1", r.G.View);
         Assert.Equal(["3", "0", "7", "1"], Wheels(r));
-        Assert.Equal([3, 0, 7, 1], r.G.pass1);
+        Assert.Equal([3, 0, 7, 1], r.G.ShelfDial);
     }
 
     private static void Turn(RoomGame r, int lockNo, params int[] digits)
     {
-        var current = lockNo == 1 ? r.G.pass1 : r.G.pass2;
+        var current = lockNo == 1 ? r.G.ShelfDial : r.G.Padlock;
         for (var w = 0; w < 4; w++)
         {
             var turns = (digits[w] - current[w] + 10) % 10;
@@ -235,7 +235,7 @@ public sealed class Room1Tests
         Assert.Equal(Enumerable.Repeat(3, keys[..^1].Count(k => k != '~')), heard);
 
         r.TapAndHear("OnEnterPoti6", opens ? "" : "3");
-        Assert.Equal(opens ? "tana4_1" : "tana4", r.G.presentScene);
+        Assert.Equal(opens ? "tana4_1" : "tana4", r.G.View);
         r.Check(opens ? "po4" : "!po4");
     }
 
@@ -247,6 +247,6 @@ public sealed class Room1Tests
         r.Set("used:14");
         r.TapAndHear("OnEnterPoti6", "3");
         r.Keys("dfbc|", "OnEnterPoti6");
-        Assert.Equal("tana4_1", r.G.presentScene);
+        Assert.Equal("tana4_1", r.G.View);
     }
 }

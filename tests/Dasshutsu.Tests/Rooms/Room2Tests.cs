@@ -1,3 +1,4 @@
+using Dasshutsu.Game;
 namespace Dasshutsu.Tests.Rooms;
 
 public sealed class Room2Tests
@@ -59,10 +60,10 @@ public sealed class Room2Tests
             var before = r.View;
             r.TapAndHear("Tavorin", "12");
             Assert.NotSame(before, r.View);
-            Assert.Equal("yuri3", r.G.presentScene);
+            Assert.Equal("yuri3", r.G.View);
             Assert.Equal(after[step - 1], Screen(r));
             for (var k = 1; k <= 5; k++) Assert.Equal(k <= step, r.G.GetFlag("yu" + k));
-            Assert.Equal(step >= 5, r.G.ta5);
+            Assert.Equal(step >= 5, r.G.CountdownDone);
         }
 
         r.Go("yuri2");
@@ -102,7 +103,7 @@ public sealed class Room2Tests
         var r = new RoomGame().Set("ta1").Go("yuri3");
         for (var i = 0; i < steps; i++) r.Play("tap Tavorin");
         r.Restart();
-        Assert.Equal("yuri3", r.G.presentScene);
+        Assert.Equal("yuri3", r.G.View);
         Assert.Equal("gamen5", Screen(r));
         r.Check(doorOpen ? "ta5" : "!ta5");
     }
@@ -123,7 +124,7 @@ public sealed class Room2Tests
         r.Check("hidden:KuroSiro");
 
         r.Restart();
-        Assert.Equal("yuri3", r.G.presentScene);
+        Assert.Equal("yuri3", r.G.View);
         r.Check("hidden:KuroSiro");
     }
 
@@ -149,7 +150,7 @@ public sealed class Room2Tests
         var r = new RoomGame().Go("room2");
         r.TapAndHear(handler, "1");
         r.Check($"got:{item} gone:item{item}");
-        Assert.Contains(item, r.G.positions);
+        Assert.Contains(item, r.G.Slots);
     }
 
     [Theory]
@@ -161,7 +162,7 @@ public sealed class Room2Tests
         var r = new RoomGame().Go("reco2");
         if (hold >= 0) r.Hold(hold);
         r.TapAndHear("OnUseItem8", sounds);
-        Assert.Equal(after, r.G.presentScene);
+        Assert.Equal(after, r.G.View);
         r.Check(state);
     }
 }

@@ -39,7 +39,7 @@ public sealed class Room3Tests
     {
         var r = new RoomGame().Set("ta4").Go("hon1");
         r.Check("hidden:hon1b");
-        r.G.ta4 = false;
+        r.G.KitchenDrawerOpen = false;
         r.Go("hon1");
         r.Check("shown:hon1b");
     }
@@ -54,9 +54,9 @@ public sealed class Room3Tests
         r.Check("shown:hon6f");
         r.Game.Run(0.2f);
         r.Check("hidden:hon6f");
-        Assert.Equal("hon6_2", r.G.presentScene);
+        Assert.Equal("hon6_2", r.G.View);
         r.Game.Run(1f);
-        Assert.Equal("hon6_3", r.G.presentScene);
+        Assert.Equal("hon6_3", r.G.View);
     }
 
     /// <summary>The check runs before the first frame, when the view's own name is recorded, not on creation.</summary>
@@ -68,7 +68,7 @@ public sealed class Room3Tests
     {
         var r = new RoomGame().Go(first).Go(then);
         r.Game.Run(3f);
-        Assert.Equal(then, r.G.presentScene);
+        Assert.Equal(then, r.G.View);
     }
 
     [Fact]
@@ -76,9 +76,9 @@ public sealed class Room3Tests
     {
         var r = new RoomGame().Go("hon6_2");
         r.Restart();
-        Assert.Equal("hon6_2", r.G.presentScene);
+        Assert.Equal("hon6_2", r.G.View);
         r.Game.Run(2.1f);
-        Assert.Equal("hon6_3", r.G.presentScene);
+        Assert.Equal("hon6_3", r.G.View);
     }
 
     // ---- item handlers ----
@@ -103,7 +103,7 @@ public sealed class Room3Tests
         var r = new RoomGame("en").Set(before).Go(view);
         if (hold >= 0) r.Hold(hold);
         r.TapAndHear(handler, sounds);
-        Assert.Equal(after, r.G.presentScene);
+        Assert.Equal(after, r.G.View);
         r.Check(state);
         Assert.Equal(message, r.MessageShown);
     }
@@ -167,7 +167,7 @@ public sealed class Room3Tests
         Assert.Equal(Enumerable.Repeat(3, keys[..^1].Count(k => k != '~')), heard);
 
         r.TapAndHear("OnEnterHonPoti4", opens ? "4" : "3");
-        Assert.Equal(opens ? "hon4" : "hon1_2", r.G.presentScene);
+        Assert.Equal(opens ? "hon4" : "hon1_2", r.G.View);
         r.Check(opens ? "po6" : "!po6");
     }
 

@@ -48,8 +48,8 @@ public sealed class Room4Tests
     {
         var game = ViewUnderTest.Open(view, "ta5");
         game.Play($"tap {handler}");
-        Assert.Equal("got", game.G.status[n]);
-        Assert.Contains(n, game.G.positions);
+        Assert.Equal(ItemStatus.Got, game.G.Items[n]);
+        Assert.Contains(n, game.G.Slots);
         Assert.Equal("gone", game.State(picture));
         Assert.True(game.CloseUp()!.GetBehaviour<CloseUpProbe>()!.pictureInView);
     }
@@ -73,13 +73,13 @@ public sealed class Room4Tests
         var game = ViewUnderTest.Open(view);
         game.Hold(n);
         game.Play($"tap {handler}");
-        Assert.Equal("used", game.G.status[n]);
-        Assert.Equal(opened, game.G.presentScene);
+        Assert.Equal(ItemStatus.Used, game.G.Items[n]);
+        Assert.Equal(opened, game.G.View);
 
         game.Mover.OnMove(view);
         game.Run();
         game.Play($"tap {handler}");
-        Assert.Equal(opened, game.G.presentScene);
+        Assert.Equal(opened, game.G.View);
     }
 
     [Theory]
@@ -95,8 +95,8 @@ public sealed class Room4Tests
             game.Play($"tap {handler}");
             Assert.Equal(new[] { sound }, game.SoundsSince(mark));
             Assert.Equal(text, game.Message());
-            Assert.Equal(2, game.Bar.selected);
-            Assert.Equal(view, game.G.presentScene);
+            Assert.Equal(2, game.Bar.Selected);
+            Assert.Equal(view, game.G.View);
         }
     }
 
@@ -115,7 +115,7 @@ public sealed class Room4Tests
             Assert.Equal(text, game.Message());
             game.Run(2.1f);
             Assert.Null(game.Message());
-            Assert.Equal(view, game.G.presentScene);
+            Assert.Equal(view, game.G.View);
         }
     }
 
@@ -127,7 +127,7 @@ public sealed class Room4Tests
         var mark = game.SoundMark;
         game.Play("tap OnUseItem21");
         Assert.Equal(new[] { 9 }, game.SoundsSince(mark));
-        Assert.Equal("used", game.G.status[21]);
+        Assert.Equal(ItemStatus.Used, game.G.Items[21]);
         Assert.Equal("gone", game.State("tvsw_non"));
     }
 
@@ -138,7 +138,7 @@ public sealed class Room4Tests
         var mark = game.SoundMark;
         game.Script<Room4>().TvOn();
         Assert.Empty(game.SoundsSince(mark));
-        Assert.False(game.G.ta1);
+        Assert.False(game.G.TvOn);
         Assert.Equal("hidden", game.State("gamen_white"));
     }
 
@@ -148,13 +148,13 @@ public sealed class Room4Tests
         var game = ViewUnderTest.Open("gamen1", "21:used");
         var mark = game.SoundMark;
         game.Play("tap TvOn");
-        Assert.True(game.G.ta1);
+        Assert.True(game.G.TvOn);
         Assert.Equal("shown", game.State("tvsw_on"));
         Assert.Equal("shown", game.State("gamen_white"));
         Assert.Equal(0, game.World.Store.GetInt("ta1"));
 
         game.Play("tap TvOn");
-        Assert.False(game.G.ta1);
+        Assert.False(game.G.TvOn);
         Assert.Equal("hidden", game.State("tvsw_on"));
         Assert.Equal("hidden", game.State("gamen_white"));
         Assert.Equal(new[] { 11, 11 }, game.SoundsSince(mark));
@@ -189,8 +189,8 @@ public sealed class Room4Tests
         var mark = game.SoundMark;
         game.Play("tap OnUseItem24");
         Assert.Equal(17, game.SoundsSince(mark)[0]);
-        Assert.Equal("used", game.G.status[24]);
-        Assert.Equal("opener3a", game.G.presentScene);
+        Assert.Equal(ItemStatus.Used, game.G.Items[24]);
+        Assert.Equal("opener3a", game.G.View);
     }
 
     [Theory]
@@ -210,8 +210,8 @@ public sealed class Room4Tests
         mark = game.SoundMark;
         lockScript.OnEnterPoti4();
         game.Run();
-        Assert.Equal(opens, game.G.po7);
-        Assert.Equal(opens ? "gamen2_1" : "gamen2", game.G.presentScene);
+        Assert.Equal(opens, game.G.FourButtonsOpen);
+        Assert.Equal(opens ? "gamen2_1" : "gamen2", game.G.View);
         var sounds = game.SoundsSince(mark);
         if (opens) Assert.Equal(4, sounds[0]);
         else Assert.Equal(new[] { 3 }, sounds);
@@ -226,12 +226,12 @@ public sealed class Room4Tests
         var lockScript = game.Script<Room4>();
         foreach (var letter in first) Press(lockScript, letter);
         lockScript.OnEnterPoti4();
-        game.G.po2 = true;
+        game.G.PadlockOpen = true;
         foreach (var letter in then) Press(lockScript, letter);
         lockScript.OnEnterPoti4();
         game.Run();
-        Assert.False(game.G.po7);
-        Assert.Equal("gamen2", game.G.presentScene);
+        Assert.False(game.G.FourButtonsOpen);
+        Assert.Equal("gamen2", game.G.View);
     }
 
     [Fact]

@@ -13,13 +13,13 @@ public sealed class RoomGame
     {
         Game = new TestGame("rooms-a", language);
         Game.Run();
-        Assert.Equal("room1", G.presentScene);
+        Assert.Equal("room1", G.View);
     }
 
     public TestGame Game { get; }
     public GameRecord G => Game.G;
     public ItemBar Bar => Game.Bar;
-    public SceneObject View => Game.Mover.now!;
+    public SceneObject View => Game.Mover.Current!;
 
     /// <summary>Shows a view as a route would, and lets its first frame pass.</summary>
     public RoomGame Go(string view)
@@ -28,7 +28,7 @@ public sealed class RoomGame
         Game.Mover.OnMove(view);
         Game.Run();
         Assert.Empty(Game.ErrorsSince(errors));
-        Assert.Equal(view, G.presentScene);
+        Assert.Equal(view, G.View);
         return this;
     }
 
@@ -45,10 +45,10 @@ public sealed class RoomGame
     /// <summary>Puts the item in the bar (if it is not there) and holds it out.</summary>
     public RoomGame Hold(int item)
     {
-        if (G.status[item] != "got") Bar.OnGet2(item);
-        var slot = Array.IndexOf(G.positions, item);
-        Bar.OnClickIcon(Bar.list[slot]!);
-        Assert.Equal(item, Bar.selected);
+        if ((G.Items[item] != ItemStatus.Got)) Bar.OnGet2(item);
+        var slot = Array.IndexOf(G.Slots, item);
+        Bar.OnClickIcon(Bar.SlotObjects[slot]!);
+        Assert.Equal(item, Bar.Selected);
         return this;
     }
 
@@ -62,10 +62,19 @@ public sealed class RoomGame
         {
             var (kind, what) = Split(word);
             if (kind == null) G.SetFlag(what, true);
-            else G.status[int.Parse(what)] = kind;
+            else G.Items[int.Parse(what)] = StatusOf(kind);
         }
         return this;
     }
+
+    /// <summary>An item's status as the words write it: got, used, empty.</summary>
+    public static ItemStatus StatusOf(string word) => word switch
+    {
+        "got" => ItemStatus.Got,
+        "used" => ItemStatus.Used,
+        "empty" => ItemStatus.Empty,
+        _ => throw new ArgumentException($"'{word}' is not got, used or empty"),
+    };
 
     /// <summary>
     /// Checks the record and the view shown against words: "got:4", "used:5", "empty:4" for items,
@@ -80,7 +89,7 @@ public sealed class RoomGame
             {
                 case null when what.StartsWith('!'): Assert.False(G.GetFlag(what[1..]), word); break;
                 case null: Assert.True(G.GetFlag(what), word); break;
-                case "got" or "used" or "empty": Assert.Equal(kind == "empty" ? "" : kind, G.status[int.Parse(what)]); break;
+                case "got" or "used" or "empty": Assert.Equal(StatusOf(kind), G.Items[int.Parse(what)]); break;
                 case "gone": Assert.True(Object(what) == null, word); break;
                 case "kept": Assert.True(Object(what) != null, word); break;
                 case "shown": Assert.True(Shows(what), word); break;
@@ -107,7 +116,7 @@ public sealed class RoomGame
         foreach (var k in keys)
         {
             if (k == '|') Play("tap " + enter);
-            else if (k == '~') Go(G.presentScene);
+            else if (k == '~') Go(G.View);
             else Play("tap Push" + k);
         }
     }
@@ -155,7 +164,7 @@ public sealed class RoomGame
         get
         {
             var box = Game.World.Find("Message")!;
-            return box.IsShown ? box.GetBehaviour<Message>()!.messageText!.Text : null;
+            return box.IsShown ? box.GetBehaviour<Message>()!.Text!.Text : null;
         }
     }
 }

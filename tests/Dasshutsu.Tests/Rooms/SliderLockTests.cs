@@ -18,16 +18,16 @@ public sealed class SliderLockTests
         var mark = game.SoundMark;
         game.Play("tap OnEnter");
         var sounds = game.SoundsSince(mark);
-        Assert.Equal(opens, game.G.po5);
+        Assert.Equal(opens, game.G.LeverLockOpen);
         if (opens)
         {
             Assert.Equal(4, sounds[0]);
-            Assert.Equal("reco3", game.G.presentScene);
+            Assert.Equal("reco3", game.G.View);
         }
         else
         {
             Assert.Equal(new[] { 2 }, sounds);
-            Assert.Equal("reco2", game.G.presentScene);
+            Assert.Equal("reco2", game.G.View);
             Assert.Equal(levels, Levels(game));
         }
     }
@@ -106,18 +106,18 @@ public sealed class SliderLockTests
     [Fact]
     public void A_lever_writes_its_flag_only_when_its_value_changes()
     {
-        var game = ViewUnderTest.Open("slid_start", setup: g => g.slid1 = g.slid3 = true);
+        var game = ViewUnderTest.Open("slid_start", setup: g => g.LeversRight[0] = g.LeversRight[2] = true);
 
         // Lever 1 stood at 3 in the template and was moved to 1: that change is written.
-        Assert.False(game.G.slid1);
+        Assert.False(game.G.LeversRight[0]);
         Assert.Equal(1, game.World.Find("slider1")!.Slider!.Value);
 
         // Lever 3 stood at 1 already: nothing changed, nothing is written.
-        Assert.True(game.G.slid3);
+        Assert.True(game.G.LeversRight[2]);
 
-        game.G.slid1 = true;
+        game.G.LeversRight[0] = true;
         game.Run(0.5f);
-        Assert.True(game.G.slid1);
+        Assert.True(game.G.LeversRight[0]);
     }
 
     [Fact]
@@ -125,13 +125,13 @@ public sealed class SliderLockTests
     {
         var game = ViewUnderTest.Open("slid_start");
         ViewSwitcher(game, 5, 2f);
-        Assert.True(game.G.slid5);
+        Assert.True(game.G.LeversRight[4]);
         ViewSwitcher(game, 5, 2.5f);
-        Assert.True(game.G.slid5);
+        Assert.True(game.G.LeversRight[4]);
         ViewSwitcher(game, 5, 3f);
-        Assert.False(game.G.slid5);
+        Assert.False(game.G.LeversRight[4]);
         ViewSwitcher(game, 5, 1.5f);
-        Assert.False(game.G.slid5);
+        Assert.False(game.G.LeversRight[4]);
     }
 
     private static void SetLevers(TestGame game, string levels)

@@ -50,9 +50,9 @@ public sealed class StorageRoomTests
     {
         var game = ViewUnderTest.Open(view);
         game.Play($"tap {handler}");
-        Assert.Equal("got", game.G.status[n]);
+        Assert.Equal(ItemStatus.Got, game.G.Items[n]);
         Assert.Equal(pictureUnderCloseUp, game.CloseUp()!.GetBehaviour<CloseUpProbe>()!.pictureInView);
-        Assert.Equal(viewAfter, game.G.presentScene);
+        Assert.Equal(viewAfter, game.G.View);
         Assert.Equal("gone", game.State(picture));
     }
 
@@ -79,12 +79,12 @@ public sealed class StorageRoomTests
         var mark = game.SoundMark;
         game.Play("tap OnUseItem20");
         Assert.Empty(game.SoundsSince(mark));
-        Assert.Equal("back5", game.G.presentScene);
+        Assert.Equal("back5", game.G.View);
 
         game.Hold(20);
         game.Play("tap OnUseItem20");
-        Assert.Equal("used", game.G.status[20]);
-        Assert.Equal("back5_1", game.G.presentScene);
+        Assert.Equal(ItemStatus.Used, game.G.Items[20]);
+        Assert.Equal("back5_1", game.G.View);
 
         // The throw view's timeline: a throw sound, then a ring, five times; the last ring ends the throw.
         mark = game.SoundMark;
@@ -94,12 +94,12 @@ public sealed class StorageRoomTests
         game.Run(0.5f);
         Assert.Equal(new[] { "shown", "shown", "shown", "shown", "hidden" }, Rings(game));
         game.Run(0.6f);
-        Assert.Equal("back5", game.G.presentScene);
+        Assert.Equal("back5", game.G.View);
         Assert.Equal(new[] { 20, 20, 20, 20, 20 }, game.SoundsSince(mark));
         Assert.Equal("shown", game.State("nagewaAll"));
 
         game.Play("tap OnUseItem20");
-        Assert.Equal("back5_2", game.G.presentScene);
+        Assert.Equal("back5_2", game.G.View);
         game.Mover.OnMove("back1");
         game.Run();
         Assert.Equal("gone", game.State("back1a_nagewa"));
@@ -111,10 +111,10 @@ public sealed class StorageRoomTests
     {
         var game = ViewUnderTest.Open("back5_1");
         var rings = game.Script<RingToss>();
-        var last = rings.nagewa5!;
+        var last = rings.LastRing!;
         rings.Nagewa5();
         Assert.True(last.ActiveSelf);
-        Assert.Equal("back5", game.G.presentScene);
+        Assert.Equal("back5", game.G.View);
     }
 
     private static string[] Rings(TestGame game) => Enumerable.Range(1, 5).Select(k => game.State("nagewa" + k)).ToArray();
@@ -129,8 +129,8 @@ public sealed class StorageRoomTests
         var mark = game.SoundMark;
         game.Play("tap OnUseItem12");
         Assert.Equal(cuts ? new[] { 9 } : Array.Empty<int>(), game.SoundsSince(mark));
-        Assert.Equal(cuts ? "used" : "got", game.G.status[12]);
-        Assert.Equal(cuts ? "back4_1" : "back4", game.G.presentScene);
+        Assert.Equal(cuts ? ItemStatus.Used : ItemStatus.Got, game.G.Items[12]);
+        Assert.Equal(cuts ? "back4_1" : "back4", game.G.View);
     }
 
     [Fact]
@@ -140,7 +140,7 @@ public sealed class StorageRoomTests
         var mark = game.SoundMark;
         game.Play("tap OnUseItem12");
         Assert.Empty(game.SoundsSince(mark));
-        Assert.Equal("back4", game.G.presentScene);
+        Assert.Equal("back4", game.G.View);
     }
 
     [Fact]
@@ -150,8 +150,8 @@ public sealed class StorageRoomTests
         var mark = game.SoundMark;
         game.Play("tap KabeBtnOn");
         Assert.Equal(new[] { 10 }, game.SoundsSince(mark));
-        Assert.True(game.G.ta6);
-        Assert.Equal("back4_3a", game.G.presentScene);
+        Assert.True(game.G.WallButtonPressed);
+        Assert.Equal("back4_3a", game.G.View);
         game.Mover.OnMove("back1");
         game.Run();
         Assert.Equal("gone", game.State("back1a_gaku"));
@@ -163,7 +163,7 @@ public sealed class StorageRoomTests
     [InlineData("0000", false)]
     public void The_dial_opens_on_2250(string digits, bool opens)
     {
-        var game = ViewUnderTest.Open("back3_2", setup: g => Set(g.pass3, digits));
+        var game = ViewUnderTest.Open("back3_2", setup: g => Set(g.StorageDial, digits));
         for (var round = 0; round < 2; round++)
         {
             var mark = game.SoundMark;
@@ -171,9 +171,9 @@ public sealed class StorageRoomTests
             var sounds = game.SoundsSince(mark);
             Assert.Equal(opens ? 4 : 2, sounds[0]);
             if (!opens) Assert.Single(sounds);
-            Assert.Equal(opens, game.G.po10);
-            Assert.Equal(opens ? "back3_1" : "back3_2", game.G.presentScene);
-            Assert.Equal(digits, string.Concat(game.G.pass3));
+            Assert.Equal(opens, game.G.StorageDialOpen);
+            Assert.Equal(opens ? "back3_1" : "back3_2", game.G.View);
+            Assert.Equal(digits, string.Concat(game.G.StorageDial));
 
             // Back to the lock: the wheels show the same digits and open again.
             game.Mover.OnMove("back3_2");
@@ -185,7 +185,7 @@ public sealed class StorageRoomTests
     [Fact]
     public void Turning_a_wheel_steps_its_digit_and_9_wraps_to_0()
     {
-        var game = ViewUnderTest.Open("back3_2", setup: g => Set(g.pass3, "0190"));
+        var game = ViewUnderTest.Open("back3_2", setup: g => Set(g.StorageDial, "0190"));
         Assert.Equal("0190", Shown(game));
         var mark = game.SoundMark;
         game.Play("""
@@ -195,7 +195,7 @@ public sealed class StorageRoomTests
             """);
         Assert.Equal(new[] { 2, 2, 2 }, game.SoundsSince(mark));
         Assert.Equal("0210", Shown(game));
-        Assert.Equal("0210", string.Concat(game.G.pass3));
+        Assert.Equal("0210", string.Concat(game.G.StorageDial));
         for (var k = 0; k < 10; k++) game.Script<StorageRoom>().Onpass3(3);
         Assert.Equal("0210", Shown(game));
     }
@@ -214,12 +214,12 @@ public sealed class StorageRoomTests
         var mark = game.SoundMark;
         for (var k = 0; k < taps.Length; k++)
         {
-            Assert.False(game.G.po9, $"opened before tap {k + 1} of {taps}");
+            Assert.False(game.G.SwitchPanelSolved, $"opened before tap {k + 1} of {taps}");
             game.Play($"tap OnSw{taps[k]}");
         }
         Assert.Equal(Enumerable.Repeat(3, taps.Length), game.SoundsSince(mark));
-        Assert.Equal(opens, game.G.po9);
-        Assert.Equal(opens ? "back4_5" : "back4_4", game.G.presentScene);
+        Assert.Equal(opens, game.G.SwitchPanelSolved);
+        Assert.Equal(opens ? "back4_5" : "back4_4", game.G.View);
     }
 
     [Fact]
@@ -228,19 +228,19 @@ public sealed class StorageRoomTests
         var game = ViewUnderTest.Open("back4_4");
         var panel = game.Script<StorageRoom>();
         Assert.Equal(new[] { false, true, true, true, true, false, true, false, false },
-            new[] { panel.a, panel.b, panel.c, panel.d, panel.e, panel.f, panel.g, panel.h, panel.i });
+            panel.Switches.ToArray());
         for (var k = 1; k <= 9; k++) Assert.Equal("hidden", game.State("sw" + k));
 
         game.Play("tap OnSw2");
-        Assert.False(panel.b);
+        Assert.False(panel.Switches[1]);
         Assert.Equal("shown", game.State("sw2"));
         game.Play("tap OnSw6");
-        Assert.True(panel.f);
+        Assert.True(panel.Switches[5]);
         Assert.Equal("shown", game.State("sw6"));
         game.Play("tap OnSw2");
         game.Play("tap OnSw6");
-        Assert.True(panel.b);
-        Assert.False(panel.f);
+        Assert.True(panel.Switches[1]);
+        Assert.False(panel.Switches[5]);
         Assert.Equal("hidden", game.State("sw2"));
         Assert.Equal("hidden", game.State("sw6"));
     }
@@ -258,7 +258,7 @@ public sealed class StorageRoomTests
         game.Run();
         for (var k = 1; k <= 9; k++) Assert.Equal("hidden", game.State("sw" + k));
         game.Play("tap OnSw9");
-        Assert.False(game.G.po9);
+        Assert.False(game.G.SwitchPanelSolved);
         game.Play("""
             tap OnSw1
             tap OnSw6
@@ -273,5 +273,5 @@ public sealed class StorageRoomTests
         for (var k = 0; k < 4; k++) digits[k] = text[k] - '0';
     }
 
-    private static string Shown(TestGame game) => string.Concat(game.Script<StorageRoom>().pass3_text.Select(w => w.Text));
+    private static string Shown(TestGame game) => string.Concat(game.Script<StorageRoom>().DialWheels.Select(w => w.Text));
 }

@@ -43,7 +43,7 @@ public sealed class TableTests
     {
         var game = ViewUnderTest.Open("tebu1");
         game.Play($"tap {handler}");
-        Assert.Equal("got", game.G.status[n]);
+        Assert.Equal(ItemStatus.Got, game.G.Items[n]);
         Assert.Equal("gone", game.State(picture));
         Assert.False(game.CloseUp()!.GetBehaviour<CloseUpProbe>()!.pictureInView);
         Assert.Empty(game.ErrorsSince(0));
@@ -60,10 +60,10 @@ public sealed class TableTests
         var mark = game.SoundMark;
         game.Play($"tap {handler}");
         Assert.Equal(new[] { sound }, game.SoundsSince(mark));
-        Assert.Equal("used", game.G.status[n]);
-        Assert.Equal(-1, game.Bar.selected);
+        Assert.Equal(ItemStatus.Used, game.G.Items[n]);
+        Assert.Equal(-1, game.Bar.Selected);
         if (place != null) Assert.Equal("gone", game.State(place));
-        Assert.Equal(viewAfter, game.G.presentScene);
+        Assert.Equal(viewAfter, game.G.View);
     }
 
     [Theory]
@@ -77,13 +77,13 @@ public sealed class TableTests
         game.Hold(7);
         var mark = game.SoundMark;
         game.Play($"tap {handler}");
-        Assert.Equal(7, game.Bar.selected);
+        Assert.Equal(7, game.Bar.Selected);
         game.Bar.OnDeselect();
         game.Play($"tap {handler}");
         Assert.Empty(game.SoundsSince(mark));
-        Assert.Equal("got", game.G.status[n]);
+        Assert.Equal(ItemStatus.Got, game.G.Items[n]);
         Assert.Equal("shown", game.State(place));
-        Assert.Equal(view, game.G.presentScene);
+        Assert.Equal(view, game.G.View);
     }
 
     [Fact]
@@ -100,13 +100,13 @@ public sealed class TableTests
 
         // The whole right sequence pressed now adds no letters: it opens nothing, then or later.
         foreach (var letter in "aabababba") Press(lockScript, letter);
-        Assert.False(game.G.po1);
+        Assert.False(game.G.TableButtonsOpen);
         game.Hold(3);
         game.Play("tap OnUseItem3");
         Assert.Equal("gone", game.State("tebu4a"));
         Press(lockScript, 'a');
-        Assert.False(game.G.po1);
-        Assert.Equal("tebu4", game.G.presentScene);
+        Assert.False(game.G.TableButtonsOpen);
+        Assert.Equal("tebu4", game.G.View);
     }
 
     [Theory]
@@ -125,14 +125,14 @@ public sealed class TableTests
         {
             Press(lockScript, presses[k]);
             game.Run();
-            if (game.G.po1)
+            if (game.G.TableButtonsOpen)
             {
                 Assert.True(opens && k == presses.Length - 1, $"opened after press {k + 1} of {presses}");
                 break;
             }
         }
-        Assert.Equal(opens, game.G.po1);
-        Assert.Equal(opens ? "tebu4_1" : "tebu4", game.G.presentScene);
+        Assert.Equal(opens, game.G.TableButtonsOpen);
+        Assert.Equal(opens ? "tebu4_1" : "tebu4", game.G.View);
     }
 
     [Fact]

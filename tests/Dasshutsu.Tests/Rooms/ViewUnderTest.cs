@@ -32,10 +32,10 @@ internal static class ViewUnderTest
         foreach (var word in state.Split(' ', StringSplitOptions.RemoveEmptyEntries))
         {
             var colon = word.IndexOf(':');
-            if (colon > 0) g.status[int.Parse(word[..colon])] = word[(colon + 1)..];
+            if (colon > 0) g.Items[int.Parse(word[..colon])] = RoomGame.StatusOf(word[(colon + 1)..]);
             else
             {
-                Assert.True(GameRecord.IsFlag(word), $"no flag named {word}");
+                Assert.True(RecordFlags.IsFlag(word), $"no flag named {word}");
                 g.SetFlag(word, true);
             }
         }
@@ -44,13 +44,13 @@ internal static class ViewUnderTest
     /// <summary>Puts the item into the bar (a get, with its close-up) and holds it out.</summary>
     public static void Hold(this TestGame game, int item)
     {
-        if (Array.IndexOf(game.G.positions, item) < 0) game.Bar.OnGet(item);
+        if (Array.IndexOf(game.G.Slots, item) < 0) game.Bar.OnGet(item);
         game.Play($"select {item}");
-        Assert.Equal(item, game.Bar.selected);
+        Assert.Equal(item, game.Bar.Selected);
     }
 
     public static T Script<T>(this TestGame game) where T : class =>
-        game.Mover.now!.GetBehaviour<T>() ?? throw new InvalidOperationException($"the view has no {typeof(T).Name}");
+        game.Mover.Current!.GetBehaviour<T>() ?? throw new InvalidOperationException($"the view has no {typeof(T).Name}");
 
     /// <summary>The close-up open last, made by the item bar under "About".</summary>
     public static SceneObject? CloseUp(this TestGame game) => game.World.Find("About")?.Children.LastOrDefault(c => c.IsAlive);
@@ -58,7 +58,7 @@ internal static class ViewUnderTest
     /// <summary>"shown", "hidden" or "gone" (destroyed or not in the view).</summary>
     public static string State(this TestGame game, string name)
     {
-        var o = game.Mover.now!.FindDescendant(name);
+        var o = game.Mover.Current!.FindDescendant(name);
         return o == null || !o.IsAlive ? "gone" : o.ActiveSelf ? "shown" : "hidden";
     }
 

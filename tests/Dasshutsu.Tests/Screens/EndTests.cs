@@ -8,7 +8,7 @@ public sealed class EndTests : FakeAdsTest
     public void Home_takes_the_banner_down_asks_for_the_interstitial_and_fades_to_a_title_without_a_banner()
     {
         var game = ScreensGame.Start("Ending");
-        var manager = AdsManager.instance!;
+        var manager = game.World.Ads()!;
         manager.RequestBanner();
         manager.RequestInterstitial();
         var banner = Ads.Banners[0];

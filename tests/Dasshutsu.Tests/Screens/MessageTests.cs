@@ -16,12 +16,12 @@ public sealed class MessageTests
     [InlineData(false, "I need a handle.")]
     public void The_text_is_chosen_by_the_language_when_shown_and_stays_when_it_changes(bool japanese, string shown)
     {
-        game.G.jpn = japanese;
+        game.G.Japanese = japanese;
         Message.OnView2("取手が必要だ・・・", "I need a handle.");
         Assert.True(Box.IsShown);
         Assert.Equal(shown, Text);
 
-        game.G.jpn = !japanese;
+        game.G.Japanese = !japanese;
         game.Run(0.5f);
         Assert.Equal(shown, Text);
     }
@@ -36,7 +36,7 @@ public sealed class MessageTests
         Assert.True(Box.IsShown);
         game.Run(0.1f);
         Assert.False(Box.IsShown);
-        Assert.False(Message.IsInvoking());
+        Assert.False(Message.HasDelayedCalls);
     }
 
     [Fact]
@@ -61,7 +61,7 @@ public sealed class MessageTests
         Assert.True(Box.IsShown);
         game.Run(0.1f);
         Assert.False(Box.IsShown);
-        Assert.False(Message.IsInvoking());
+        Assert.False(Message.HasDelayedCalls);
 
         Message.OnView2("三つ目", "third");
         game.Run(1.5f);
@@ -86,7 +86,7 @@ public sealed class MessageTests
         Message.OnView(2, "一つ目", "first");
         Message.OnClose();
         Message.OnClose();
-        Assert.False(Message.IsInvoking());
+        Assert.False(Message.HasDelayedCalls);
         Message.OnView2("残る", "stays");
         game.Run(3);
         Assert.True(Box.IsShown);

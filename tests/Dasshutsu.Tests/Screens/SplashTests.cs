@@ -14,10 +14,7 @@ public sealed class SplashTests
         o1.Box = new Box(0, 0, 100, 100);
         o1.Image = new ImageWidget(o1) { Color = Rgba.White };
         var splash = o1.AddBehaviour<Splash>();
-        splash.secondsIN = i;
-        splash.delay = d;
-        splash.secondsOUT = o;
-        splash.sceneName = "Title";
+        splash.Set(i, d, o, "Title");
         var start = game.World.Time;
         var alphas = new List<(double, float)>();
         while (game.World.Time - start < 30)
@@ -52,8 +49,8 @@ public sealed class SplashTests
     {
         using var ads = FakeAdSdk.Install();
         var game = ScreensGame.Start("Splash");
-        var record = GameRecord.instance;
-        var manager = AdsManager.instance;
+        var record = game.World.FindRecord();
+        var manager = game.World.Ads();
         Assert.Equal(new[] { "interstitial 0", "load interstitial 0" }, ads.Calls);
         Assert.Equal(1, ads.Interstitials[0].ClosedHandlers);
 
@@ -64,8 +61,8 @@ public sealed class SplashTests
         game.Run();
 
         // The title's own copies destroyed themselves; the splash's live on, and nothing more was asked for.
-        Assert.Same(record, GameRecord.instance);
-        Assert.Same(manager, AdsManager.instance);
+        Assert.Same(record, game.World.FindRecord());
+        Assert.Same(manager, game.World.Ads());
         Assert.Single(game.World.AllObjects(), o => o.Name == "Global");
         Assert.Single(game.World.AllObjects(), o => o.Name == "Ads");
         Assert.Single(ads.Interstitials);
@@ -88,7 +85,7 @@ public sealed class SplashTests
     [Fact]
     public void A_whole_run_from_the_splash_through_the_title_the_hints_and_the_ending_and_back()
     {
-        Assert.Null(AdSdk.Replacement);
+        Assert.Null(FakeAdSdk.Current);
         var game = new TestGame("screens", firstScene: "Splash");
         game.Play(File.ReadAllText(Path.Combine(TestGame.Fixtures, "screens", "scripts", "whole-run.play")));
         Assert.Empty(game.ErrorsSince(0));

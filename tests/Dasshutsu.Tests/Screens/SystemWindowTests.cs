@@ -26,7 +26,7 @@ public sealed class SystemWindowTests : FakeAdsTest
         Assert.False(game.Shown("SystemPanel"));
         Assert.Same(Ui(game, "lang_jpn"), Picture(game, "LanguageToggle"));
         Assert.Same(Ui(game, "se_off"), Picture(game, "SeToggle"));
-        Assert.Equal(SoundManager.instance!.AudioSource_BGM2!.Volume, game.Obj("VolumeSlider").Slider!.Value);
+        Assert.Equal(game.World.Sound()!.SecondMusic!.Volume, game.Obj("VolumeSlider").Slider!.Value);
 
         var english = ScreensGame.Start("Game", language: "en");
         english.Run();
@@ -38,7 +38,7 @@ public sealed class SystemWindowTests : FakeAdsTest
     public void Opening_puts_the_settings_banner_in_place_of_the_bottom_banner_and_closing_puts_it_back()
     {
         var game = Game();
-        AdsManager.instance!.RequestBanner();
+        game.World.Ads()!.RequestBanner();
         Ads.Calls.Clear();
         var mark = game.SoundMark;
 
@@ -63,14 +63,14 @@ public sealed class SystemWindowTests : FakeAdsTest
         var writes = game.Store.Writes;
 
         game.Play("tap OnSE");
-        Assert.False(SoundManager.instance!.se);
+        Assert.False(game.World.Sound()!.EffectsOn);
         Assert.Equal(0, game.Store.Saved["se"]);
         Assert.Equal(writes + 1, game.Store.Writes);
         Assert.Empty(game.SoundsSince(mark));
         Assert.Same(Ui(game, "se_off"), Picture(game, "SeToggle"));
 
         game.Play("tap OnSE");
-        Assert.True(SoundManager.instance.se);
+        Assert.True(game.World.Sound()!.EffectsOn);
         Assert.Equal(1, game.Store.Saved["se"]);
         Assert.Equal(new[] { 0 }, game.SoundsSince(mark));
         Assert.Same(Ui(game, "se_on"), Picture(game, "SeToggle"));
@@ -81,7 +81,7 @@ public sealed class SystemWindowTests : FakeAdsTest
     {
         var game = Game();
         game.Play("tap OnOpen\ntap OnEng");
-        Assert.False(game.G.jpn);
+        Assert.False(game.G.Japanese);
         Assert.Same(Ui(game, "lang_eng"), Picture(game, "LanguageToggle"));
         game.Run();
         Assert.Contains("Settings", game.Texts());
@@ -115,14 +115,14 @@ public sealed class SystemWindowTests : FakeAdsTest
     public void The_volume_slider_sets_both_music_channels_and_stays_where_it_was_left()
     {
         var game = Game();
-        var audio = SoundManager.instance!;
+        var audio = game.World.Sound()!;
         game.Play("tap OnOpen\nslider VolumeSlider 0");
-        Assert.Equal(0, audio.AudioSource_BGM!.Volume);
-        Assert.Equal(0, audio.AudioSource_BGM2!.Volume);
+        Assert.Equal(0, audio.Music!.Volume);
+        Assert.Equal(0, audio.SecondMusic!.Volume);
 
         game.Play("slider VolumeSlider 0.8");
-        Assert.Equal(0.8f, audio.AudioSource_BGM.Volume, 3);
-        Assert.Equal(0.8f, audio.AudioSource_BGM2.Volume, 3);
+        Assert.Equal(0.8f, audio.Music.Volume, 3);
+        Assert.Equal(0.8f, audio.SecondMusic.Volume, 3);
 
         game.Play("tap OnClose\ntap OnOpen");
         Assert.Equal(0.8f, game.Obj("VolumeSlider").Slider!.Value, 3);

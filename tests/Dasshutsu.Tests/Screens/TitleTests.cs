@@ -27,8 +27,8 @@ public sealed class TitleTests : FakeAdsTest
         game.Run(1.1f);
         Assert.Equal("Game", game.World.SceneName);
         game.Run(0.1f);
-        Assert.False(game.G.load);
-        Assert.Equal("room1", game.G.presentScene);
+        Assert.False(game.G.ContinueSaved);
+        Assert.Equal("room1", game.G.View);
     }
 
     [Fact]
@@ -60,8 +60,8 @@ public sealed class TitleTests : FakeAdsTest
 
         // The fresh game replaces the saved one at its first save.
         Assert.Equal("Game", game.World.SceneName);
-        Assert.Equal("room1", game.G.presentScene);
-        Assert.False(game.G.hi3);
+        Assert.Equal("room1", game.G.View);
+        Assert.False(game.G.HintsUnlocked[2]);
         Assert.Equal("room1", store.Saved["presentScene"]);
         Assert.Equal("", store.Saved["status4"]);
         Assert.Equal(0, store.Saved["hi3"]);
@@ -72,28 +72,28 @@ public sealed class TitleTests : FakeAdsTest
     {
         var store = ScreensGame.SavedAt("tana1", v => { v["hi3"] = 1; v["jpn"] = 0; });
         var game = ScreensGame.Start("Title", store);
-        AdsManager.instance!.RequestInterstitial(); // as the splash does
+        game.World.Ads()!.RequestInterstitial(); // as the splash does
         var interstitial = Assert.Single(Ads.Interstitials);
         Ads.Calls.Clear();
 
         Tap(game, "OnLoadBtn");
-        Assert.True(AdsManager.instance.ShowPending);
+        Assert.True(game.World.Ads()!.ShowPending);
         Assert.Equal(new[] { "banner 0 full", "load banner 0" }, Ads.Calls);
-        Assert.True(game.G.load);
+        Assert.True(game.G.ContinueSaved);
         game.Run(1.3f);
 
         Assert.Equal("Game", game.World.SceneName);
-        Assert.Equal("tana1", game.G.presentScene);
-        Assert.True(game.G.hi3);
-        Assert.False(game.G.jpn);
-        Assert.False(game.G.load);
+        Assert.Equal("tana1", game.G.View);
+        Assert.True(game.G.HintsUnlocked[2]);
+        Assert.False(game.G.Japanese);
+        Assert.False(game.G.ContinueSaved);
         Assert.Equal(0, interstitial.Shown);
 
         // The interstitial loads while the game scene is up: it is shown at the next GUI pass, once.
         interstitial.Loaded = true;
         game.Run();
         Assert.Equal(1, interstitial.Shown);
-        Assert.False(AdsManager.instance.ShowPending);
+        Assert.False(game.World.Ads()!.ShowPending);
         game.Run(1);
         Assert.Equal(1, interstitial.Shown);
     }
@@ -113,14 +113,14 @@ public sealed class TitleTests : FakeAdsTest
         store.Saved["se"] = 0;
         store.Saved["bgm"] = 0;
         var game = ScreensGame.Start("Title", store);
-        Assert.False(SoundManager.instance!.se);
+        Assert.False(game.World.Sound()!.EffectsOn);
         var mark = game.SoundMark;
 
         foreach (var t in taps) Tap(game, t);
 
         Assert.Contains(24, game.SoundsSince(mark));
-        Assert.True(SoundManager.instance.se);
-        Assert.True(SoundManager.instance.bgm);
+        Assert.True(game.World.Sound()!.EffectsOn);
+        Assert.True(game.World.Sound()!.MusicOn);
         game.Run(1.5f);
         Assert.Equal("Game", game.World.SceneName);
         Assert.Equal(1, store.Saved["se"]);

@@ -39,11 +39,11 @@ public sealed class ConditionTests
     public void A_change_made_while_the_view_is_shown_shows_by_the_end_of_the_next_frame()
     {
         var game = OpenShelf();
-        game.G.po2 = true;
-        game.G.status[4] = "got";
+        game.G.PadlockOpen = true;
+        game.G.Items[4] = ItemStatus.Got;
         game.Run();
         Assert.Equal(new[] { "doorOpen", "keyOnShelf" }, Shown(game));
-        game.G.status[5] = "used";
+        game.G.Items[5] = ItemStatus.Used;
         game.Run();
         Assert.Equal(new[] { "doorOpen" }, Shown(game));
     }
@@ -62,7 +62,7 @@ public sealed class ConditionTests
         var game = new TestGame();
         game.Run();
         Rooms.ViewUnderTest.Apply(game.G, state);
-        game.G.presentScene = view;
+        game.G.View = view;
         Assert.Equal(holds, new RecordConditions().Compile(condition)(game.World));
     }
 

@@ -16,21 +16,21 @@ public sealed class GlobalTests
         var store = new MemoryStoreBackend();
         store.Saved["jpn"] = japanese ? 0 : 1;  // a stored choice that says the opposite
         var game = new TestGame("core", language: system, store: store, firstScene: "CoreHolder").Run();
-        Assert.Equal(japanese, game.G.jpn);
+        Assert.Equal(japanese, game.G.Japanese);
     }
 
     [Fact]
     public void A_fresh_record_starts_with_a_new_game()
     {
         var g = new TestGame("core", firstScene: "CoreHolder").Run().G;
-        Assert.Equal("room1", g.presentScene);
-        Assert.Equal(26, g.totalItems);
-        Assert.Equal(Enumerable.Repeat("", 26), g.status);
-        Assert.Equal(new[] { 0, 0, 0, 0 }, g.pass1);
-        Assert.Equal(new[] { 0, 0, 0, 0 }, g.pass2);
-        Assert.Equal(new[] { 0, 0, 0, 0 }, g.pass3);
-        Assert.Equal("", g.hint_num);
-        Assert.All(GameRecord.FlagNames.Where(f => f != "jpn"), f => Assert.False(g.GetFlag(f), f));
+        Assert.Equal("room1", g.View);
+        Assert.Equal(26, g.Items.Length);
+        Assert.Equal(Enumerable.Repeat(ItemStatus.Empty, 26), g.Items);
+        Assert.Equal(new[] { 0, 0, 0, 0 }, g.ShelfDial);
+        Assert.Equal(new[] { 0, 0, 0, 0 }, g.Padlock);
+        Assert.Equal(new[] { 0, 0, 0, 0 }, g.StorageDial);
+        Assert.Equal("", g.HintShown);
+        Assert.All(RecordFlags.Names.Where(f => f != "jpn"), f => Assert.False(g.GetFlag(f), f));
     }
 
     public static TheoryData<string> ResetFlags()
@@ -47,7 +47,7 @@ public sealed class GlobalTests
     {
         var g = new TestGame("core", firstScene: "CoreHolder").Run().G;
         g.SetFlag(flag, true);
-        g.FormatGlobal();
+        g.Reset();
         Assert.False(g.GetFlag(flag));
     }
 
@@ -57,15 +57,26 @@ public sealed class GlobalTests
     [InlineData("slid3")]
     [InlineData("slid4")]
     [InlineData("slid5")]
-    [InlineData("jpn")]
     public void The_reset_leaves_the_flag_as_it_was(string flag)
     {
         var g = new TestGame("core", firstScene: "CoreHolder").Run().G;
         foreach (var value in new[] { true, false })
         {
             g.SetFlag(flag, value);
-            g.FormatGlobal();
+            g.Reset();
             Assert.Equal(value, g.GetFlag(flag));
+        }
+    }
+
+    [Fact]
+    public void The_reset_leaves_the_language_as_it_was()
+    {
+        var g = new TestGame("core", firstScene: "CoreHolder").Run().G;
+        foreach (var value in new[] { true, false })
+        {
+            g.Japanese = value;
+            g.Reset();
+            Assert.Equal(value, g.Japanese);
         }
     }
 
@@ -74,29 +85,28 @@ public sealed class GlobalTests
     {
         var game = new TestGame("core", firstScene: "CoreHolder").Run();
         var g = game.G;
-        g.presentScene = "tana2_1";
-        g.pass1 = new[] { 1, 5, 2, 5 };
-        g.pass2[3] = 7;
-        g.pass3[0] = 9;
-        g.status[4] = "got";
-        g.status[5] = "used";
-        g.positions = new[] { 4, -1, 7, -1, -1, -1, -1, -1, -1, -1 };
-        var positions = g.positions;
-        g.hint_num = "hint4";
-        g.totalItems = 26;
+        g.View = "tana2_1";
+        new[] { 1, 5, 2, 5 }.CopyTo(g.ShelfDial, 0);
+        g.Padlock[3] = 7;
+        g.StorageDial[0] = 9;
+        g.Items[4] = ItemStatus.Got;
+        g.Items[5] = ItemStatus.Used;
+        g.Slots = new[] { 4, -1, 7, -1, -1, -1, -1, -1, -1, -1 };
+        var positions = g.Slots;
+        g.HintShown = "hint4";
         var writes = game.Store.Writes;
 
-        g.FormatGlobal();
+        g.Reset();
 
-        Assert.Equal("room1", g.presentScene);
-        Assert.Equal(new[] { 0, 0, 0, 0 }, g.pass1);
-        Assert.Equal(new[] { 0, 0, 0, 0 }, g.pass2);
-        Assert.Equal(new[] { 0, 0, 0, 0 }, g.pass3);
-        Assert.Equal("got", g.status[4]);
-        Assert.Equal("used", g.status[5]);
-        Assert.Same(positions, g.positions);
-        Assert.Equal(new[] { 4, -1, 7, -1, -1, -1, -1, -1, -1, -1 }, g.positions);
-        Assert.Equal("hint4", g.hint_num);
+        Assert.Equal("room1", g.View);
+        Assert.Equal(new[] { 0, 0, 0, 0 }, g.ShelfDial);
+        Assert.Equal(new[] { 0, 0, 0, 0 }, g.Padlock);
+        Assert.Equal(new[] { 0, 0, 0, 0 }, g.StorageDial);
+        Assert.Equal(ItemStatus.Got, g.Items[4]);
+        Assert.Equal(ItemStatus.Used, g.Items[5]);
+        Assert.Same(positions, g.Slots);
+        Assert.Equal(new[] { 4, -1, 7, -1, -1, -1, -1, -1, -1, -1 }, g.Slots);
+        Assert.Equal("hint4", g.HintShown);
         Assert.Equal(writes, game.Store.Writes);
     }
 
@@ -106,12 +116,12 @@ public sealed class GlobalTests
         var game = new TestGame("core").Run();
         var g = game.G;
         game.Bar.OnGet(4);
-        g.jpn = false;
-        g.hint_num = "hint3";
-        g.slid2 = true;
-        g.hi5 = true;
-        g.po3 = true;
-        g.pass2[1] = 6;
+        g.Japanese = false;
+        g.HintShown = "hint3";
+        g.LeversRight[1] = true;
+        g.HintsUnlocked[4] = true;
+        g.ShelfDialOpen = true;
+        g.Padlock[1] = 6;
 
         // Out to another scene and back into the game as a new game (the start-up sees no saved game to continue).
         game.World.LoadScene("CoreEmpty");
@@ -120,16 +130,16 @@ public sealed class GlobalTests
         game.World.LoadScene("Game");
         game.Run();
 
-        Assert.Same(g, GameRecord.instance);
-        Assert.False(g.jpn);
-        Assert.Equal("hint3", g.hint_num);
-        Assert.True(g.slid2);
-        Assert.False(g.hi5);
-        Assert.False(g.po3);
-        Assert.Equal(new[] { 0, 0, 0, 0 }, g.pass2);
-        Assert.Equal("room1", g.presentScene);
-        Assert.Equal(Enumerable.Repeat("", 26), g.status);
-        Assert.Equal(Enumerable.Repeat(-1, 10), g.positions);
+        Assert.Same(g, game.World.FindRecord());
+        Assert.False(g.Japanese);
+        Assert.Equal("hint3", g.HintShown);
+        Assert.True(g.LeversRight[1]);
+        Assert.False(g.HintsUnlocked[4]);
+        Assert.False(g.ShelfDialOpen);
+        Assert.Equal(new[] { 0, 0, 0, 0 }, g.Padlock);
+        Assert.Equal("room1", g.View);
+        Assert.Equal(Enumerable.Repeat(ItemStatus.Empty, 26), g.Items);
+        Assert.Equal(Enumerable.Repeat(-1, 10), g.Slots);
     }
 
     [Fact]
@@ -138,26 +148,26 @@ public sealed class GlobalTests
         var game = new TestGame("core", language: "ja").Run();
         var g = game.G;
         var carrier = g.Owner;
-        g.jpn = false;
-        g.po3 = true;
-        g.ta2 = true;
-        g.status[4] = "got";
-        g.presentScene = "tana1";
-        g.hint_num = "hint2";
-        g.pass1[0] = 3;
+        g.Japanese = false;
+        g.ShelfDialOpen = true;
+        g.ClockPartsFitted = true;
+        g.Items[4] = ItemStatus.Got;
+        g.View = "tana1";
+        g.HintShown = "hint2";
+        g.ShelfDial[0] = 3;
 
         game.World.LoadScene("CoreHolder");
         game.Run();
 
-        Assert.Same(g, GameRecord.instance);
+        Assert.Same(g, game.World.FindRecord());
         Assert.True(carrier.Alive());
         Assert.Single(game.World.AllObjects(), o => o.GetBehaviour<GameRecord>() != null);
-        Assert.False(g.jpn);
-        Assert.True(g.po3 && g.ta2);
-        Assert.Equal("got", g.status[4]);
-        Assert.Equal("tana1", g.presentScene);
-        Assert.Equal("hint2", g.hint_num);
-        Assert.Equal(3, g.pass1[0]);
+        Assert.False(g.Japanese);
+        Assert.True(g.ShelfDialOpen && g.ClockPartsFitted);
+        Assert.Equal(ItemStatus.Got, g.Items[4]);
+        Assert.Equal("tana1", g.View);
+        Assert.Equal("hint2", g.HintShown);
+        Assert.Equal(3, g.ShelfDial[0]);
     }
 
     [Fact]
@@ -165,10 +175,10 @@ public sealed class GlobalTests
     {
         var g = new TestGame("core", firstScene: "CoreHolder").Run().G;
         g.SetFlag("hi17", true);
-        Assert.True(g.hi17);
-        Assert.True(GameRecord.IsFlag("pass3ok"));
-        Assert.False(GameRecord.IsFlag("presentScene"));
-        Assert.False(GameRecord.IsFlag("po13"));
+        Assert.True(g.HintsUnlocked[16]);
+        Assert.True(RecordFlags.IsFlag("pass3ok"));
+        Assert.False(RecordFlags.IsFlag("presentScene"));
+        Assert.False(RecordFlags.IsFlag("po13"));
         g.SetFlag("po13", true);
         Assert.False(g.GetFlag("po13"));
     }

@@ -58,16 +58,16 @@ public sealed class SavedProgressTests
     {
         var game = new TestGame("core", language: "en").Run();
         var g = game.G;
-        g.status[25] = "used";
-        g.status[0] = "got";
-        g.positions[9] = 25;
-        g.hint_num = "hint17";
-        g.presentScene = "tana2_1";
-        g.ta10 = g.po12 = g.hi17 = g.pass3ok = true;
-        g.pass1 = new[] { 1, 5, 2, 5 };
-        g.pass2 = new[] { 2, 6, 1, 7 };
-        g.pass3 = new[] { 2, 2, 5, 0 };
-        g.OnSave();
+        g.Items[25] = ItemStatus.Used;
+        g.Items[0] = ItemStatus.Got;
+        g.Slots[9] = 25;
+        g.HintShown = "hint17";
+        g.View = "tana2_1";
+        g.UnusedEvent10 = g.UnusedLock12 = g.HintsUnlocked[16] = g.DialConfirmed[2] = true;
+        new[] { 1, 5, 2, 5 }.CopyTo(g.ShelfDial, 0);
+        new[] { 2, 6, 1, 7 }.CopyTo(g.Padlock, 0);
+        new[] { 2, 2, 5, 0 }.CopyTo(g.StorageDial, 0);
+        g.Save();
 
         var s = game.Store.Saved;
         Assert.Equal("used", s["status25"]);
@@ -90,9 +90,10 @@ public sealed class SavedProgressTests
     public void The_state_that_is_not_saved_has_no_key_and_each_save_is_made_durable()
     {
         var game = new TestGame("core").Run();
-        game.G.slid3 = game.G.yu2 = true;
+        game.G.LeversRight[2] = true;
+        game.G.Countdown = 2;
         var writes = game.Store.Writes;
-        game.G.OnSave();
+        game.G.Save();
         Assert.Equal(writes + 1, game.Store.Writes);
         foreach (var key in new[] { "load", "totalItems", "slid1", "slid3", "yu1", "yu2", "positions10", "status26" })
             Assert.False(game.Store.Saved.ContainsKey(key), key);
@@ -102,14 +103,14 @@ public sealed class SavedProgressTests
     public void The_sound_switches_are_saved_from_the_sound_manager()
     {
         var game = new TestGame("core").Run();
-        SoundManager.instance!.se = false;
-        game.G.OnSave();
+        game.World.Sound()!.EffectsOn = false;
+        game.G.Save();
         Assert.Equal(0, game.Store.Saved["se"]);
         Assert.Equal(1, game.Store.Saved["bgm"]);
 
-        SoundManager.instance.se = true;
-        SoundManager.instance.bgm = false;
-        game.G.OnSave();
+        game.World.Sound()!.EffectsOn = true;
+        game.World.Sound()!.MusicOn = false;
+        game.G.Save();
         Assert.Equal(1, game.Store.Saved["se"]);
         Assert.Equal(0, game.Store.Saved["bgm"]);
     }
@@ -127,10 +128,10 @@ public sealed class SavedProgressTests
             foreach (var key in new[] { "po3", "ta9", "hi12", "pass2ok" })
                 if (stored != null) s[key] = stored.Value;
         });
-        Assert.Equal(expected, game.G.po3);
-        Assert.Equal(expected, game.G.ta9);
-        Assert.Equal(expected, game.G.hi12);
-        Assert.Equal(expected, game.G.pass2ok);
+        Assert.Equal(expected, game.G.ShelfDialOpen);
+        Assert.Equal(expected, game.G.Item14Alternate);
+        Assert.Equal(expected, game.G.HintsUnlocked[11]);
+        Assert.Equal(expected, game.G.DialConfirmed[1]);
     }
 
     [Fact]
@@ -147,16 +148,16 @@ public sealed class SavedProgressTests
             s["pass33"] = 9;
         });
         var g = game.G;
-        Assert.Equal("tana1", g.presentScene);
-        Assert.Equal("got", g.status[4]);
-        Assert.Equal("used", g.status[5]);
-        Assert.Equal("", g.status[6]);
-        Assert.Equal(new[] { 4, 0, -1, -1, -1, -1, -1, -1, -1, -1 }, g.positions);
-        Assert.True(game.Bar.list[1]!.IsShown);
-        Assert.Equal("hint6", g.hint_num);
-        Assert.Equal(new[] { 2, 0, 0, 0 }, g.pass2);
-        Assert.Equal(9, g.pass3[3]);
-        Assert.False(g.load);
+        Assert.Equal("tana1", g.View);
+        Assert.Equal(ItemStatus.Got, g.Items[4]);
+        Assert.Equal(ItemStatus.Used, g.Items[5]);
+        Assert.Equal(ItemStatus.Empty, g.Items[6]);
+        Assert.Equal(new[] { 4, 0, -1, -1, -1, -1, -1, -1, -1, -1 }, g.Slots);
+        Assert.True(game.Bar.SlotObjects[1]!.IsShown);
+        Assert.Equal("hint6", g.HintShown);
+        Assert.Equal(new[] { 2, 0, 0, 0 }, g.Padlock);
+        Assert.Equal(9, g.StorageDial[3]);
+        Assert.False(g.ContinueSaved);
     }
 
     [Theory]
@@ -166,17 +167,17 @@ public sealed class SavedProgressTests
     public void Continuing_restores_the_stored_language_whatever_the_system_says(string system, int stored, bool japanese)
     {
         var game = Continue(s => s["jpn"] = stored, system);
-        Assert.Equal(japanese, game.G.jpn);
+        Assert.Equal(japanese, game.G.Japanese);
     }
 
     [Fact]
     public void Loading_does_not_read_the_sound_switches_and_leaves_the_sliders_alone()
     {
         var game = new TestGame("core").Run();
-        game.G.slid4 = true;
+        game.G.LeversRight[3] = true;
         game.World.Store.SetInt("se", 0);
-        game.G.OnLoad();
-        Assert.True(SoundManager.instance!.se);
-        Assert.True(game.G.slid4);
+        game.G.Load();
+        Assert.True(game.World.Sound()!.EffectsOn);
+        Assert.True(game.G.LeversRight[3]);
     }
 }

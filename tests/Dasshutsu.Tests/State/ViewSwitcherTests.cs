@@ -13,7 +13,7 @@ public sealed class ViewSwitcherTests
     public void A_new_game_shows_room1_under_the_stage_and_saves_it()
     {
         var game = new TestGame("core").Run();
-        var now = game.Mover.now!;
+        var now = game.Mover.Current!;
         Assert.Equal("room1", now.Name);
         Assert.Same(game.World.Find("stage"), now.Parent);
         Assert.Equal("room1", game.Store.Saved["presentScene"]);
@@ -24,18 +24,18 @@ public sealed class ViewSwitcherTests
     public void A_move_replaces_the_view_places_it_at_the_origin_at_full_size_and_saves()
     {
         var game = new TestGame("core").Run();
-        var old = game.Mover.now!;
+        var old = game.Mover.Current!;
         var writes = game.Store.Writes;
 
         game.Mover.OnMove("tana1");
 
-        var now = game.Mover.now!;
+        var now = game.Mover.Current!;
         Assert.False(old.Alive());
         Assert.Equal("tana1", now.Name);
         Assert.Same(game.World.Find("stage"), now.Parent);
         Assert.Equal(Vector3.Zero, now.LocalPosition);
         Assert.Equal(Vector3.One, now.LocalScale);   // its template starts at half size
-        Assert.Equal("tana1", game.G.presentScene);
+        Assert.Equal("tana1", game.G.View);
         Assert.Equal(writes + 1, game.Store.Writes);
         Assert.Equal("tana1", game.Store.Saved["presentScene"]);
         Assert.Single(game.World.Find("stage")!.Children);
@@ -48,16 +48,16 @@ public sealed class ViewSwitcherTests
     public void A_view_without_a_template_is_logged_and_changes_nothing(string name)
     {
         var game = new TestGame("core").Run();
-        var shown = game.Mover.now;
+        var shown = game.Mover.Current;
         var writes = game.Store.Writes;
         var mark = game.Log.Lines.Count;
 
         game.Mover.OnMove(name);
 
         Assert.Equal(new[] { name + " : ゲームシーンのプレハブが見つかりません" }, game.ErrorsSince(mark));
-        Assert.Same(shown, game.Mover.now);
+        Assert.Same(shown, game.Mover.Current);
         Assert.True(shown.Alive());
-        Assert.Equal("room1", game.G.presentScene);
+        Assert.Equal("room1", game.G.View);
         Assert.Equal(writes, game.Store.Writes);
     }
 
@@ -65,14 +65,14 @@ public sealed class ViewSwitcherTests
     public void Moving_to_the_view_shown_makes_it_again_and_saves()
     {
         var game = new TestGame("core").Run();
-        var old = game.Mover.now!;
+        var old = game.Mover.Current!;
         var writes = game.Store.Writes;
         CoreViewProbe.Seen.Clear();
 
         game.Mover.OnMove("room1");
 
         Assert.False(old.Alive());
-        Assert.NotSame(old, game.Mover.now);
+        Assert.NotSame(old, game.Mover.Current);
         Assert.Equal(new[] { "create:room1" }, CoreViewProbe.Seen);
         Assert.Equal(writes + 1, game.Store.Writes);
     }
@@ -98,7 +98,7 @@ public sealed class ViewSwitcherTests
 
         var game = new TestGame("core", store: store).Run(0.1f);
 
-        Assert.Equal("tana1", game.Mover.now?.Name);
+        Assert.Equal("tana1", game.Mover.Current?.Name);
         Assert.Equal(1, store.Writes);
         Assert.Equal("tana1", store.Saved["presentScene"]);
         Assert.Equal("got", store.Saved["status4"]);
@@ -107,19 +107,23 @@ public sealed class ViewSwitcherTests
         Assert.Equal(new[] { "first:tana1" }, CoreViewProbe.Seen.Where(s => s.StartsWith("first")));
     }
 
-    [Fact]
-    public void A_continued_game_whose_view_has_no_template_goes_on_at_room1_logs_the_view_and_keeps_the_items()
+    [Theory]
+    [InlineData("gone_view")]
+    [InlineData("ROOM1")]
+    [InlineData("../scenes/Game")]
+    public void A_continued_game_whose_view_is_no_view_of_the_house_goes_on_at_room1_with_its_items(string saved)
     {
         var store = new MemoryStoreBackend();
-        store.Saved["presentScene"] = "gone_view";
+        store.Saved["presentScene"] = saved;
         store.Saved["status4"] = "got";
 
         var game = new TestGame("core", store: store).Run();
 
-        Assert.Equal("room1", game.Mover.now!.Name);
-        Assert.Equal("room1", game.G.presentScene);
-        Assert.Equal("got", game.G.status[4]);
-        Assert.Contains(game.ErrorsSince(0), e => e.Contains("the saved view gone_view is no view of the house"));
+        Assert.Equal("room1", game.Mover.Current!.Name);
+        Assert.Equal("room1", game.G.View);
+        Assert.Equal(ItemStatus.Got, game.G.Items[4]);
+        Assert.Contains(game.ErrorsSince(0), e => e.Contains("is no view of the house: the game goes on at room1"));
+        Assert.Equal("room1", store.Saved["presentScene"]);
     }
 
     [Fact]

@@ -20,7 +20,8 @@ public sealed class TestGame
         Options = new GameOptions
         {
             ExtraContent = fixtures == null ? Array.Empty<string>() : new[] { Path.Combine(Fixtures, fixtures) },
-            ExtraTypes = new[] { typeof(TestGame).Assembly },
+            ExtraBehaviours = GeneratedBehaviours.All(),
+            AdSdk = FakeAdSdk.Current is { } fake ? _ => fake : null,
             Store = Store,
             Platform = Platform,
             Audio = Audio,
@@ -37,7 +38,7 @@ public sealed class TestGame
     public HeadlessPlayHost Host { get; }
     public World World => Host.World;
 
-    public GameRecord G => GameRecord.instance!;
+    public GameRecord G => World.Record();
     public ItemBar Bar => World.Find("Item")!.GetBehaviour<ItemBar>()!;
     public ViewSwitcher Mover => World.Find("Move")!.GetBehaviour<ViewSwitcher>()!;
 
@@ -58,7 +59,7 @@ public sealed class TestGame
 
     /// <summary>Sound-effect numbers played since the index (an index into the world's played list).</summary>
     public List<int> SoundsSince(int from) =>
-        World.Audio.Played.Skip(from).Select(c => SoundManager.instance!.NumberOf(c)).Where(n => n >= 0).ToList();
+        World.Audio.Played.Skip(from).Select(c => World.Sound()!.NumberOf(c)).Where(n => n >= 0).ToList();
 
     public int SoundMark => World.Audio.Played.Count;
 

@@ -16,9 +16,9 @@ public static class TestWorld
         if (fixtures != null) roots.Add(Path.Combine(TestGame.Fixtures, fixtures));
         roots.Add(Path.Combine(AppContext.BaseDirectory, "content"));
         var library = GameBoot.Library(roots, log);
-        library.Types.Register(typeof(TestWorld).Assembly);
+        library.Types.Register(GeneratedBehaviours.All());
         return new World(new WorldServices(library, new KeyValueStore(store ?? new MemoryStoreBackend()),
-            new AudioSystem(new SilentAudioDevice()), log, new HeadlessPlatform(language)));
+            new AudioSystem(new SilentAudioDevice()), log, new HeadlessPlatform(language), GameSettings.Empty.Canvas));
     }
 
     /// <summary>Steps the world by whole frames of <paramref name="dt"/> until at least <paramref name="seconds"/> more have passed.</summary>

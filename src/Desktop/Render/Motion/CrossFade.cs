@@ -16,6 +16,7 @@ public sealed class CrossFade : IDisposable
     private RenderTexture2D snapshot;
     private int width, height;
     private Box stage;
+    private float canvasUnits;
     private double start = double.NaN;
 
     public bool Active { get; private set; }
@@ -25,8 +26,11 @@ public sealed class CrossFade : IDisposable
     public static float Opacity(double sinceStart) =>
         double.IsNaN(sinceStart) ? 1 : 1 - Easing.SmoothStep(0, 1, (float)(sinceStart / Seconds));
 
-    /// <summary>Keeps the canvas as last drawn (its pixels) and the stage's rectangle (canvas units); the fade waits for <see cref="Start"/>.</summary>
-    public void Capture(RenderTexture2D canvas, int canvasWidth, int canvasHeight, Box stageBox)
+    /// <summary>
+    /// Keeps the canvas as last drawn (its pixels, <paramref name="canvasUnits"/> canvas units wide) and the
+    /// stage's rectangle (canvas units); the fade waits for <see cref="Start"/>.
+    /// </summary>
+    public void Capture(RenderTexture2D canvas, int canvasWidth, int canvasHeight, float canvasUnits, Box stageBox)
     {
         if (canvasWidth != width || canvasHeight != height)
         {
@@ -41,6 +45,7 @@ public sealed class CrossFade : IDisposable
         Raylib.DrawTextureRec(canvas.Texture, new Rectangle(0, 0, canvasWidth, -canvasHeight), Vector2.Zero, Color.White);
         Raylib.EndTextureMode();
         stage = stageBox;
+        this.canvasUnits = canvasUnits;
         start = double.NaN;
         Active = true;
     }
@@ -63,7 +68,7 @@ public sealed class CrossFade : IDisposable
             Active = false;
             return;
         }
-        var k = width / World.CanvasWidth;
+        var k = width / canvasUnits;
         var src = new Rectangle(stage.X * k, height - stage.Bottom * k, stage.Width * k, -stage.Height * k);
         var dest = new Rectangle(stage.X * scale, stage.Y * scale, stage.Width * scale, stage.Height * scale);
         var a = (byte)Math.Clamp(MathF.Round(alpha * 255), 0, 255);

@@ -70,7 +70,7 @@ public sealed class MotionLayer(PictureRasterizer pictures, TextureCache cache) 
                 if (change == null)
                 {
                     var stage = StageOf(w);
-                    fade.Capture(canvas, canvasWidth, canvasHeight, stage?.WorldBox ?? new Box(0, 0, World.CanvasWidth, World.CanvasHeight));
+                    fade.Capture(canvas, canvasWidth, canvasHeight, w.Canvas.Width, stage?.WorldBox ?? w.Canvas);
                 }
                 change = v;
             }
@@ -281,8 +281,11 @@ public sealed class MotionLayer(PictureRasterizer pictures, TextureCache cache) 
         return null;
     }
 
-    private Vector2 StageCentre() =>
-        StageOf(world!)?.WorldBox is { } s ? new Vector2(s.CenterX, s.CenterY) : new Vector2(World.CanvasWidth / 2, World.CanvasHeight / 2);
+    private Vector2 StageCentre()
+    {
+        var s = StageOf(world!)?.WorldBox ?? world!.Canvas;
+        return new Vector2(s.CenterX, s.CenterY);
+    }
 
     private static SceneObject? StageOf(World w) => w.Find("stage");
 

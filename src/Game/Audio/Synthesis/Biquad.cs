@@ -75,7 +75,7 @@ public static class FilterSteps
     public static Wave LowPass(this Wave w, Envelope hz, double q = Flat) => Biquad.Apply(w, Biquad.Kind.LowPass, hz, q);
     public static Wave HighPass(this Wave w, Envelope hz, double q = Flat) => Biquad.Apply(w, Biquad.Kind.HighPass, hz, q);
 
-    /// <summary>A band around <paramref name="hz"/>; the higher <paramref name="q"/>, the narrower (unity gain at the centre).</summary>
+    /// <summary>A band around <paramref name="hz"/>; the higher <paramref name="q"/>, the narrower (a gain of 1 at the centre).</summary>
     public static Wave BandPass(this Wave w, Envelope hz, double q) => Biquad.Apply(w, Biquad.Kind.BandPass, hz, q);
 
     public static Wave Peak(this Wave w, double hz, double q, double gainDb) => Biquad.Apply(w, Biquad.Kind.Peak, hz, q, gainDb);

@@ -1,3 +1,5 @@
+using System.Collections.Immutable;
+
 namespace Dasshutsu.Game.Synthesis;
 
 /// <summary>
@@ -5,20 +7,20 @@ namespace Dasshutsu.Game.Synthesis;
 /// how long each rings (seconds to fall 60 dB). Wood is dull and short, metal long and clangorous,
 /// glass pure and bright.
 /// </summary>
-public sealed record Material(double[] Ratios, double[] Levels, double[] Rings)
+public sealed record Material(ImmutableArray<double> Ratios, ImmutableArray<double> Levels, ImmutableArray<double> Rings)
 {
     public static readonly Material Wood = new(
-        new[] { 1, 2.572, 4.644, 6.984, 9.5 }, new[] { 1, 0.55, 0.35, 0.2, 0.1 }, new[] { 0.12, 0.07, 0.045, 0.03, 0.02 });
+        [1, 2.572, 4.644, 6.984, 9.5], [1, 0.55, 0.35, 0.2, 0.1], [0.12, 0.07, 0.045, 0.03, 0.02]);
 
     public static readonly Material Metal = new(
-        new[] { 1, 2.756, 5.404, 8.933, 13.345 }, new[] { 1, 0.6, 0.45, 0.3, 0.2 }, new[] { 1.6, 1.1, 0.8, 0.55, 0.4 });
+        [1, 2.756, 5.404, 8.933, 13.345], [1, 0.6, 0.45, 0.3, 0.2], [1.6, 1.1, 0.8, 0.55, 0.4]);
 
     public static readonly Material Glass = new(
-        new[] { 1, 2.32, 4.25, 6.63, 9.38 }, new[] { 1, 0.5, 0.3, 0.18, 0.1 }, new[] { 1.4, 1.0, 0.7, 0.45, 0.3 });
+        [1, 2.32, 4.25, 6.63, 9.38], [1, 0.5, 0.3, 0.18, 0.1], [1.4, 1.0, 0.7, 0.45, 0.3]);
 
     /// <summary>Hard plastic, as a button's case: short, a little hollow.</summary>
     public static readonly Material Plastic = new(
-        new[] { 1, 1.93, 3.14, 4.71 }, new[] { 1, 0.6, 0.4, 0.25 }, new[] { 0.035, 0.025, 0.018, 0.012 });
+        [1, 1.93, 3.14, 4.71], [1, 0.6, 0.4, 0.25], [0.035, 0.025, 0.018, 0.012]);
 }
 
 /// <summary>Modal synthesis: a bank of resonators, one a mode of the body, excited by a strike or any other wave.</summary>

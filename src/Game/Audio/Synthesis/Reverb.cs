@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 namespace Dasshutsu.Game.Synthesis;
 
 /// <summary>
@@ -6,8 +7,8 @@ namespace Dasshutsu.Game.Synthesis;
 /// </summary>
 public sealed class Reverb
 {
-    private static readonly int[] CombLengths = { 1116, 1188, 1277, 1356, 1422, 1491, 1557, 1617 };
-    private static readonly int[] AllPassLengths = { 556, 441, 341, 225 };
+    private static readonly ImmutableArray<int> CombLengths = [1116, 1188, 1277, 1356, 1422, 1491, 1557, 1617];
+    private static readonly ImmutableArray<int> AllPassLengths = [556, 441, 341, 225];
     private const double InputGain = 0.015;
 
     private readonly double[][] combs;

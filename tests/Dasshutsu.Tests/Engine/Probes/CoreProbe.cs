@@ -3,11 +3,17 @@ using Dasshutsu.Engine;
 
 namespace Dasshutsu.Tests;
 
-/// <summary>Writes every call the engine makes on it to one shared journal, as "label:step".</summary>
-public class CoreProbe : Behaviour
+/// <summary>
+/// Writes every call the engine makes on it to the journal of the running test, as "label:step" (tests run in
+/// parallel; each test has its own journal).
+/// </summary>
+public partial class CoreProbe : Behaviour
 {
-    public static readonly List<string> Journal = new();
-    public string label = "";
+    private static readonly AsyncLocal<List<string>> Journals = new();
+
+    public static List<string> Journal => Journals.Value ??= new List<string>();
+
+    [Content] public string label = "";
     public readonly List<float> FrameTimes = new();
 
     private void Note(string step) => Journal.Add(label + ":" + step);

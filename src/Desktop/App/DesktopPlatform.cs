@@ -1,11 +1,12 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Net.NetworkInformation;
+using Dasshutsu.Engine;
 
-namespace Dasshutsu.Engine;
+namespace Dasshutsu.Desktop;
 
 /// <summary>The real machine: its language (or one given on the command line), its network, its browser.</summary>
-public sealed class SystemPlatform(GameLog log, string? languageOverride = null) : IPlatform
+public sealed class DesktopPlatform(GameLog log, string? languageOverride = null) : IPlatform
 {
     public string SystemLanguage { get; } = languageOverride ?? CultureInfo.CurrentUICulture.TwoLetterISOLanguageName;
 
