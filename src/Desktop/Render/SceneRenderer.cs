@@ -65,7 +65,13 @@ public sealed class SceneRenderer : IDisposable
             case FillDraw f: Raylib.DrawRectangleRec(Pixels(f.Box, scale), Premultiplied(f.Color)); break;
             case TextDraw t: DrawText(t, scale, moving); break;
             case SliderDraw s: DrawSlider(s, scale); break;
-            case TextureDraw d: Blit(d.Texture, d.ToCanvas.Apply(d.Bounds), scale, d.Tint); break;
+            case TextureDraw d: Blit(d.Texture, d.ToCanvas.Apply(d.Bounds), scale, d.Tint, d.ToCanvas.ScaleX < 0, d.ToCanvas.ScaleY < 0); break;
+            case ScissoredDraw c:
+                var r = Pixels(c.Within, scale);
+                Raylib.BeginScissorMode((int)MathF.Round(r.X), (int)MathF.Round(r.Y), (int)MathF.Round(r.Width), (int)MathF.Round(r.Height));
+                Draw(c.Inner, scale, moving);
+                Raylib.EndScissorMode();
+                break;
         }
     }
 
@@ -92,9 +98,10 @@ public sealed class SceneRenderer : IDisposable
     private static float RasterScale(float units, bool moving) =>
         moving ? ScaleSteps.Step(units) : MathF.Round(MathF.Max(units, ScaleSteps.Smallest), 3);
 
-    private static void Blit(Texture2D tex, Box canvasBox, float scale, Rgba tint)
+    /// <summary>Draws a texture over a box of the canvas; a texture mapped with a negative scale is drawn mirrored.</summary>
+    private static void Blit(Texture2D tex, Box canvasBox, float scale, Rgba tint, bool mirrorX = false, bool mirrorY = false)
     {
-        var src = new Rectangle(0, 0, tex.Width, tex.Height);
+        var src = new Rectangle(0, 0, mirrorX ? -tex.Width : tex.Width, mirrorY ? -tex.Height : tex.Height);
         Raylib.DrawTexturePro(tex, src, Pixels(canvasBox, scale), Vector2.Zero, 0, Premultiplied(tint));
     }
 

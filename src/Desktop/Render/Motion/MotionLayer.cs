@@ -38,7 +38,7 @@ public sealed class MotionLayer(PictureRasterizer pictures, TextureCache cache) 
         public Box? Home { get; set; }
     }
 
-    private sealed record Drawn((Texture2D Texture, Box Bounds)?[] Parts, (Texture2D Texture, Box Bounds)? Rest);
+    private sealed record Drawn((Texture2D Texture, Box Bounds)?[] Parts, (Texture2D Texture, Box Bounds)? Rest, Box Hole);
 
     private sealed class Flight(ItemTaken cue, SceneObject? icon, double start)
     {
@@ -100,10 +100,10 @@ public sealed class MotionLayer(PictureRasterizer pictures, TextureCache cache) 
             }
             foreach (var leaver in watched)
                 if (IsUnder(item.Source, leaver)) leavers[leaver].Add(item);
-            result.Add(Moved(item));
-            if (item is PictureDraw own && parts.FirstOrDefault(p => p.Owner == own.Source) is { } moving
-                && own.Picture == own.Source.Image?.Picture)
-                AddParts(result, moving, own);
+            if (item is PictureDraw own && own.Picture == own.Source.Image?.Picture
+                && parts.FirstOrDefault(p => p.Owner == own.Source) is { } moving && drawnParts.TryGetValue(moving, out var drawn))
+                AddParts(result, moving, drawn, own);
+            else result.Add(Moved(item));
             if (view != null && IsUnder(item.Source, view)) endOfView = result.Count - 1;
         }
         var leaving = new List<DrawItem>();
@@ -192,7 +192,8 @@ public sealed class MotionLayer(PictureRasterizer pictures, TextureCache cache) 
             }
             drawnParts[p] = new Drawn(
                 made.Parts.Select(r => cache.Get(r.Key, () => r.Image)).ToArray(),
-                made.Behind is { } rest ? cache.Get(rest.Key, () => rest.Image) : null);
+                made.Behind is { } rest ? cache.Get(rest.Key, () => rest.Image) : null,
+                made.Hole);
             p.Start = now;
         }
         foreach (var o in objects) o.Start = now;
@@ -221,10 +222,20 @@ public sealed class MotionLayer(PictureRasterizer pictures, TextureCache cache) 
         flights.RemoveAll(f => now - f.Start >= FlightPath.Seconds);
     }
 
-    /// <summary>The rest of the owner's drawing where its parts stand at rest, then each part in its pose.</summary>
-    private void AddParts(List<DrawItem> result, MovingParts moving, PictureDraw own)
+    /// <summary>
+    /// The owner's drawing around the hole where its parts stand at rest, the rest of its drawing in the
+    /// hole, then each part in its pose.
+    /// </summary>
+    private void AddParts(List<DrawItem> result, MovingParts moving, Drawn drawn, PictureDraw own)
     {
-        if (!drawnParts.TryGetValue(moving, out var drawn)) return;
+        var c = world!.Canvas;
+        var h = own.ToCanvas.Apply(drawn.Hole);
+        foreach (var band in new[]
+                 {
+                     new Box(c.X, c.Y, c.Width, h.Y - c.Y), new Box(c.X, h.Bottom, c.Width, c.Bottom - h.Bottom),
+                     new Box(c.X, h.Y, h.X - c.X, h.Height), new Box(h.Right, h.Y, c.Right - h.Right, h.Height),
+                 })
+            if (band.Width > 0 && band.Height > 0) result.Add(new ScissoredDraw(own, band));
         if (drawn.Rest is { } rest) result.Add(new TextureDraw(own.Source, rest.Texture, rest.Bounds, own.ToCanvas, own.Tint));
         for (var i = 0; i < drawn.Parts.Length; i++)
         {

@@ -11,7 +11,7 @@ public sealed class MovingParts
 {
     public sealed record Raster(string Key, RasterImage Image);
 
-    private readonly Task<(Raster[] Parts, Raster? Behind)> work;
+    private readonly Task<(Raster[] Parts, Raster? Behind, Box Hole)> work;
     private bool taken;
 
     public MovingParts(SceneObject owner, IReadOnlyList<MotionPart> arriving, PictureRef? rest, PictureRasterizer pictures, float scale)
@@ -26,7 +26,11 @@ public sealed class MovingParts
     public double Start { get; set; } = double.NaN;
     public bool Ready => work.IsCompleted;
 
-    private static (Raster[], Raster?) Make(IReadOnlyList<MotionPart> arriving, PictureRef? rest, PictureRasterizer pictures, float scale)
+    /// <summary>
+    /// The rasters, and the hole: where the parts stand at rest, widened to whole pixels at this scale, in
+    /// which the rest of the drawing is shown in place of the whole.
+    /// </summary>
+    private static (Raster[], Raster?, Box) Make(IReadOnlyList<MotionPart> arriving, PictureRef? rest, PictureRasterizer pictures, float scale)
     {
         var parts = new Raster[arriving.Count];
         Box? all = null;
@@ -38,13 +42,15 @@ public sealed class MovingParts
             all = all?.Union(bounds) ?? bounds;
             parts[i] = new Raster($"{picture.Key}@{Scale(scale)}", pictures.Rasterize(picture, scale));
         }
-        if (rest == null || all is not { } clip) return (parts, null);
-        var behind = ClippedPicture.Within(rest, clip);
-        return (parts, new Raster($"{behind.Key}@{Scale(scale)}", pictures.Rasterize(behind, scale)));
+        if (all is not { } ink) return (parts, null, default);
+        var hole = OnPixels(ink, scale);
+        if (rest == null) return (parts, null, hole);
+        var behind = ClippedPicture.Within(rest, hole);
+        return (parts, new Raster($"{behind.Key}@{Scale(scale)}", pictures.Rasterize(behind, scale)), hole);
     }
 
     /// <summary>The rasters once ready, taken once; null before (or when making them failed, which only costs the motion).</summary>
-    public (Raster[] Parts, Raster? Behind)? Take()
+    public (Raster[] Parts, Raster? Behind, Box Hole)? Take()
     {
         if (!work.IsCompleted || taken) return null;
         taken = true;
@@ -62,6 +68,16 @@ public sealed class MovingParts
             foreach (var r in t.Result.Parts) r.Image.Release();
             t.Result.Behind?.Image.Release();
         }, TaskScheduler.Default);
+    }
+
+    /// <summary>The rectangle widened to whole pixels of a canvas drawn at that scale.</summary>
+    public static Box OnPixels(Box b, float scale)
+    {
+        var x0 = MathF.Floor(b.X * scale);
+        var y0 = MathF.Floor(b.Y * scale);
+        var x1 = MathF.Ceiling(b.Right * scale);
+        var y1 = MathF.Ceiling(b.Bottom * scale);
+        return new Box(x0 / scale, y0 / scale, (x1 - x0) / scale, (y1 - y0) / scale);
     }
 
     private static string Scale(float s) => s.ToString("0.###", System.Globalization.CultureInfo.InvariantCulture);
