@@ -42,11 +42,11 @@ public static class DesktopApp
             return ExitCodes.NoWindow;
         }
 
-        var log = new GameLog();
+        var log = new GameLog { SinkLevel = options.Verbose ? LogLevel.Debug : LogLevel.Info };
         log.AddSink(GameLog.WriterSink(stderr));
         var logPath = Path.Combine(dataDir, LogFileName);
         var logFile = OpenLogFile(logPath, out var logProblem);
-        if (logFile != null) log.AddSink(GameLog.WriterSink(logFile));
+        if (logFile != null) log.AddSink(GameLog.FileSink(logFile));
         else if (options.DataDir == null && script == null)
             return Refuse(stderr, $"the data folder {StartChecks.Quote(dataDir)} cannot be written ({logProblem}); give a folder the game may write with --data-dir DIR");
         else stderr.WriteLine($"dasshutsu: the log file {StartChecks.Quote(logPath)} cannot be written ({logProblem}); the log goes to standard error only");
@@ -114,6 +114,7 @@ public static class DesktopApp
             DataDir = dataDir,
             Platform = new HeadlessPlatform(options.Language ?? new DesktopPlatform(log).SystemLanguage),
             CatchScriptErrors = true,
+            Ads = !options.NoAds && Preferences.Read(dataDir, log).Ads,
         }, log);
         string? failure;
         var crashed = true;

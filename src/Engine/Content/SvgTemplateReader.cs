@@ -188,6 +188,12 @@ public static partial class SvgTemplateReader
                 if (node.Slider == null) throw new FormatException("data-changed needs data-slider");
                 node.SliderChanged = ReadBinding(changed, node, root, lib);
             }
+            if (e.Attribute("data-key")?.Value is { } keys) ReadKeys(keys, node, root, lib);
+            if (e.Attribute("data-dial")?.Value is { } dial)
+            {
+                if (node.Tap == null) throw new FormatException("data-dial needs data-tap: the wheel turns by its own hotspot");
+                node.Dial = root.Resolve(dial) is { Text: not null } wheel ? wheel : throw new FormatException($"data-dial names no text object '{dial}'");
+            }
             if (node.Tap != null && node.Box == null) throw new FormatException("a tappable object needs a box (a <rect>, or data-box)");
             if (node.Slider != null && node.Box == null) throw new FormatException("a slider needs a box (data-box)");
             if (node.Fill != null && node.Box == null && node.Picture == null) throw new FormatException("data-fill needs a box");
@@ -242,6 +248,19 @@ public static partial class SvgTemplateReader
                 try { setup.Fields.Add((m, FieldValue.Parse(m, "@" + target.PathFrom(root), node, root, lib))); }
                 catch (FormatException) { }
             }
+        }
+    }
+
+    /// <summary>"Left", "Down Backspace", "Escape=Message.OnClose": keys that press this hotspot, or that call a method.</summary>
+    private static void ReadKeys(string text, TemplateNode node, TemplateNode root, ResourceLibrary lib)
+    {
+        foreach (var word in text.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            var eq = word.IndexOf('=');
+            var key = eq < 0 ? word : word[..eq];
+            if (!KeyNames.All.Contains(key)) throw new FormatException($"'{key}' is not a key name (one of {string.Join(", ", KeyNames.All)})");
+            if (eq < 0 && node.Tap == null) throw new FormatException($"data-key '{key}' needs data-tap, or a method: '{key}=Behaviour.Method'");
+            node.Keys.Add(new KeySetup(key, eq < 0 ? null : ReadBinding(word[(eq + 1)..], node, root, lib)));
         }
     }
 

@@ -59,6 +59,12 @@ public sealed class SceneObject
     public ButtonWidget? Button { get; set; }
     public AudioOutput? Audio { get; set; }
 
+    /// <summary>The keys this object answers to (see <see cref="KeyPresses"/>); empty for most.</summary>
+    public IReadOnlyList<KeyBinding> Keys { get; set; } = Array.Empty<KeyBinding>();
+
+    /// <summary>For a wheel of a dial lock: the text that shows its digit, which a typed digit turns it to.</summary>
+    public TextWidget? Dial { get; set; }
+
     /// <summary>How the host moves the object when its view is arrived at or it is removed; drawing only.</summary>
     public MotionSpec? Motion { get; set; }
 

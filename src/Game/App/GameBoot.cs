@@ -25,6 +25,7 @@ public static class GameBoot
             options.CatchScriptErrors));
         world.Services.Set(settings);
         if (options.AdSdk != null) world.Services.Set(options.AdSdk(world));
+        else if (!options.Ads) world.Services.Set<IAdSdk>(new NoAdSdk());
         world.LoadScene(options.FirstScene);
         if (options.FirstScene == "Game") ContinueSavedGame(world);
         SaveNotice.Attach(world);

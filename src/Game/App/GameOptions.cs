@@ -32,6 +32,9 @@ public sealed record GameOptions
     public SoundBank? Sounds { get; init; }
     public IPlatform? Platform { get; init; }
     public bool CatchScriptErrors { get; init; }
+
+    /// <summary>Whether the run shows advertisements (banners, interstitials, the offer before a hint).</summary>
+    public bool Ads { get; init; } = true;
     public string FirstScene { get; init; } = "Splash";
 
     /// <summary>

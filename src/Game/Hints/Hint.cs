@@ -82,7 +82,10 @@ public sealed partial class Hint : Behaviour
     public void OnHint16() => OnHint(16);
     public void OnHint17() => OnHint(17);
 
-    /// <summary>Opens hint <paramref name="n"/>: its page when unlocked, otherwise the offer, with the hint unlocked first.</summary>
+    /// <summary>
+    /// Opens hint <paramref name="n"/>: its page when unlocked, otherwise the offer, with the hint unlocked
+    /// first. Without advertisements the page opens at once, unlocked and saved as when a reward is earned.
+    /// </summary>
     private void OnHint(int n)
     {
         Sound(SoundEffect.ButtonTap);
@@ -96,7 +99,7 @@ public sealed partial class Hint : Behaviour
         {
             G.SetFlag("hi" + n, true);
             G.HintShown = "hint" + n;
-            panel = hintinfo;
+            panel = World.AdsOn() ? hintinfo : hintpage;
         }
         G.Save();
         if (hint_mokuji.Alive()) hint_mokuji!.Hide();

@@ -42,7 +42,7 @@ public sealed partial class HintUnlock : Behaviour
         rewardedAd.OnUserEarnedReward += HandleUserEarnedReward;
         rewardedAd.OnAdClosed += HandleRewardedAdClosed;
         rewardedAd.LoadAd(new AdRequestBuilder().Build());
-        World.Log.Info("startでリワードリクエストされた！");
+        World.Log.Debug("startでリワードリクエストされた！");
     }
 
     /// <summary>Every later advertisement: without the opening and failed-to-show handlers.</summary>
@@ -63,7 +63,7 @@ public sealed partial class HintUnlock : Behaviour
         if (rewardedAd != null && rewardedAd.IsLoaded())
         {
             rewardedAd.Show();
-            World.Log.Info("リワード表示されました");
+            World.Log.Debug("リワード表示されました");
         }
         else if (nonloadinfo.Alive()) nonloadinfo!.Show();
     }
@@ -79,7 +79,7 @@ public sealed partial class HintUnlock : Behaviour
     {
         if (hintinfo.Alive()) hintinfo!.Hide();
         if (hintpage.Alive()) hintpage!.Show();
-        World.Log.Info("報酬getしました");
+        World.Log.Debug("報酬getしました");
     }
 
     /// <summary>The close button of the notice that no advertisement was ready: the unlock is taken back.</summary>
@@ -97,27 +97,27 @@ public sealed partial class HintUnlock : Behaviour
     }
 
     public void HandleRewardedAdLoaded(object? sender, EventArgs args) =>
-        World.Log.Info("HandleRewardedAdLoaded event received");
+        World.Log.Debug("HandleRewardedAdLoaded event received");
 
     public void HandleRewardedAdFailedToLoad(object? sender, AdErrorEventArgs args) =>
         StartRoutine(WaitForNetwork());
 
     public void HandleRewardedAdOpening(object? sender, EventArgs args) =>
-        World.Log.Info("HandleRewardedAdOpening event received");
+        World.Log.Debug("HandleRewardedAdOpening event received");
 
     public void HandleRewardedAdFailedToShow(object? sender, AdErrorEventArgs args) =>
-        World.Log.Info("HandleRewardedAdFailedToShow event received with message: " + args.Message);
+        World.Log.Debug("HandleRewardedAdFailedToShow event received with message: " + args.Message);
 
     public void HandleRewardedAdClosed(object? sender, EventArgs args)
     {
-        World.Log.Info("HandleRewardedAdClosed event received");
+        World.Log.Debug("HandleRewardedAdClosed event received");
         CreateAndLoadRewardedAd();
     }
 
     /// <summary>Only hands over to the frame loop: the next frame opens the page.</summary>
     public void HandleUserEarnedReward(object? sender, Reward args)
     {
-        World.Log.Info("HandleRewardedAdRewarded event received for " + args.Amount.ToString(CultureInfo.InvariantCulture) + " " + args.Type);
+        World.Log.Debug("HandleRewardedAdRewarded event received for " + args.Amount.ToString(CultureInfo.InvariantCulture) + " " + args.Type);
         isRewarded = true;
     }
 

@@ -89,7 +89,10 @@ public sealed class GameRecord : Behaviour
     protected override void OnCreate()
     {
         World.Services.Claim(this);
-        Japanese = World.Platform.SystemLanguage.StartsWith("ja", StringComparison.OrdinalIgnoreCase);
+        // The player's saved language stands; only a first start follows the system's.
+        Japanese = World.Store.GetInt("jpn", -1) is >= 0 and var saved
+            ? saved != 0
+            : World.Platform.SystemLanguage.StartsWith("ja", StringComparison.OrdinalIgnoreCase);
         Array.Clear(Items);
         Reset();
     }

@@ -1,6 +1,4 @@
-using Dasshutsu.Engine;
-
-namespace Dasshutsu.Desktop;
+namespace Dasshutsu.Engine;
 
 /// <summary>Where along a slider's box a canvas point lies: 0 at the Min end (left, or bottom when vertical), 1 at the Max end.</summary>
 public static class SliderTrack
