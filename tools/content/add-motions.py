@@ -111,9 +111,10 @@ def inside(id_, skip=0, count=None):
     return pick
 
 
-def shapes(tag, attribute, prefix):
-    """Every element of that tag whose attribute begins so."""
-    return lambda root: [n for n in walk(root) if n.tag == tag and (n.attr(attribute) or "").startswith(prefix)]
+def shapes(tag, **starts):
+    """Every element of that tag each of whose attributes named begins so (x="244", points="380,920 300,900")."""
+    return lambda root: [n for n in walk(root)
+                         if n.tag == tag and all((n.attr(a.replace("_", "-")) or "").startswith(v) for a, v in starts.items())]
 
 
 def both(*selectors):
@@ -143,25 +144,35 @@ MOTIONS = [
     # the front door opens on the morning
     ("room1_door2", "swing right from room1_door1", after("the door swung open into the house", 7)),
     # the record player's lid lifts
-    ("reco3", "swing bottom from reco5 reco2", both(shapes("path", "d", "M200 150 L880 150 L940 340"),
-                                                   shapes("path", "d", "M260 170 L300 320"),
-                                                   shapes("path", "d", "M200 150 L880 150 L884 160"))),
+    ("reco3", "swing bottom from reco5 reco2", both(shapes("path", d="M200 150 L880 150 L940 340"),
+                                                   shapes("path", d="M260 170 L300 320"),
+                                                   shapes("path", d="M200 150 L880 150 L884 160"))),
     # the bookcase's cabinet door behind the arrow lock swings open
-    ("hon4", "swing right -1 from hon4_1 hon1_2", between(shapes("polygon", "points", "120,240 20,196"),
-                                                          shapes("polygon", "points", "120,240 112,237"))),
+    ("hon4", "swing right -1 from hon4_1 hon1_2", between(shapes("polygon", points="120,240 20,196"),
+                                                          shapes("polygon", points="120,240 112,237"))),
     # the bookcase's small window opens on its new handle
-    ("hon2_1", "swing left -1 from hon2", between(shapes("rect", "x", "752"), shapes("rect", "x", "817"))),
+    ("hon2_1", "swing left -1 from hon2", between(shapes("rect", x="752"), shapes("rect", x="817"))),
     # the tin rises out of the table
-    ("tebu4_1", "swing bottom from tebu4", between(shapes("rect", "y", "417.6"), shapes("ellipse", "cx", "496.8"))),
+    ("tebu4_1", "swing bottom from tebu4", between(shapes("rect", y="417.6"), shapes("ellipse", cx="496.8"))),
     # the kitchen door swings open
-    ("room4_door2", "swing right from room4_door1", between(shapes("polygon", "points", "260,160 140,120"),
-                                                            shapes("ellipse", "cx", "165.8"))),
+    ("room4_door2", "swing right from room4_door1", between(shapes("polygon", points="260,160 140,120"),
+                                                            shapes("ellipse", cx="165.8"))),
     # the hexagonal box's lid lifts
-    ("gamen2_1", "swing bottom from gamen2_2 gamen2", both(shapes("polygon", "points", "300,420 400,180"),
-                                                          shapes("polygon", "points", "330,410 418,200"))),
+    ("gamen2_1", "swing bottom from gamen2_2 gamen2", both(shapes("polygon", points="300,420 400,180"),
+                                                          shapes("polygon", points="330,410 418,200"))),
+    # the kitchen's long drawer runs out of the wall
+    ("cook6_1", "swing top from cook6_3g", both(between(shapes("polygon", points="404,360 676,360 820,760"),
+                                                       shapes("polygon", points="676,360 660,366")),
+                                               between(shapes("rect", x="244", y="744"), shapes("ellipse", cx="540", cy="1090")))),
+    # the cross box's lid lifts
+    ("back3_1", "swing bottom from back3_2 back3", both(shapes("polygon", points="232,520 848,520 872,150"),
+                                                       shapes("polygon", points="262,500 818,500 836,176"))),
+    # the small door under the switches swings open on the knob
+    ("back4_5", "swing right -1 from back4_4", both(shapes("polygon", points="380,920 300,900"),
+                                                   shapes("polygon", points="300,900 312,904"))),
     # the television's control panel drops open
-    ("gamen3_1", "swing top from gamen3", both(shapes("polygon", "points", "300,880 780,880 800,1060"),
-                                              shapes("polygon", "points", "300,880 780,880 782,896"))),
+    ("gamen3_1", "swing top from gamen3", both(shapes("polygon", points="300,880 780,880 800,1060"),
+                                              shapes("polygon", points="300,880 780,880 782,896"))),
 ]
 
 
