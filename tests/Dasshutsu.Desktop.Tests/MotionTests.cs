@@ -5,7 +5,8 @@ namespace Dasshutsu.Desktop.Tests;
 
 /// <summary>
 /// The motion drawn over the game's changes: the poses of moving parts, the path of a flying item, the
-/// cross-fade's opacity, and the pictures a part is drawn from (the part and the drawing behind it).
+/// cross-fade's opacity, the pictures a part is drawn from (the part and the drawing behind it), and
+/// the look of a held hotspot.
 /// </summary>
 public sealed class MotionTests
 {
@@ -128,6 +129,57 @@ public sealed class MotionTests
         foreach (var (x, y) in Grid(new Box(clip.X + 4, clip.Y + 4, clip.Width - 8, clip.Height - 8), 12))
             Assert.True(Near(At(whole, x, y), At(inside, x, y)), $"at ({x}, {y})");
         Assert.Equal(0, At(inside, clip.Right + 10, clip.CenterY).A);
+    }
+
+    [Fact]
+    public void A_held_hotspot_is_drawn_darker_and_lower_with_all_it_holds_and_nothing_else_changes()
+    {
+        var world = Worlds.Over("walk");
+        var root = world.Instantiate("walk")!;
+        var panel = root.FindDescendant("panel")!;
+        var before = SceneWalker.Collect(world);
+
+        var after = PressedLook.Apply(SceneWalker.Collect(world), panel, out var drawsNothing);
+
+        Assert.False(drawsNothing);
+        Assert.Equal(before.Count, after.Count);
+        for (var i = 0; i < before.Count; i++)
+        {
+            if (!panel.IsSelfOrAncestorOf(before[i].Source))
+            {
+                Assert.Equal(before[i], after[i]);
+                continue;
+            }
+            Assert.NotEqual(before[i], after[i]);
+            switch ((before[i], after[i]))
+            {
+                case (PictureDraw a, PictureDraw b):
+                    Assert.Equal(a.ToCanvas.OffsetY + PressedLook.Nudge, b.ToCanvas.OffsetY, 3);
+                    Assert.Equal(a.Tint.R * PressedLook.Shade, b.Tint.R, 3);
+                    Assert.Equal(a.Tint.A, b.Tint.A);
+                    break;
+                case (FillDraw a, FillDraw b):
+                    Assert.Equal(a.Box.Y + PressedLook.Nudge, b.Box.Y, 3);
+                    Assert.Equal(a.Color.G * PressedLook.Shade, b.Color.G, 3);
+                    break;
+            }
+        }
+        Assert.Contains(after, i => i.Source.Name == "icon" && i is PictureDraw);
+    }
+
+    [Fact]
+    public void A_held_hotspot_that_draws_nothing_is_lit_instead_and_no_hotspot_held_changes_nothing()
+    {
+        var world = Worlds.Over("walk");
+        world.Instantiate("walk");
+        var area = world.CreateObject("area");
+        area.Box = new Box(300, 900, 200, 200);
+        var items = SceneWalker.Collect(world);
+
+        Assert.Equal(items, PressedLook.Apply(SceneWalker.Collect(world), area, out var drawsNothing));
+        Assert.True(drawsNothing);
+        Assert.Equal(items, PressedLook.Apply(SceneWalker.Collect(world), null, out drawsNothing));
+        Assert.False(drawsNothing);
     }
 
     private static IEnumerable<(float X, float Y)> Grid(Box b, int n)

@@ -40,7 +40,7 @@ public sealed class SceneRenderer : IDisposable
         Raylib.ClearBackground(Color.Black);
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         foreach (var item in motion.Adjust(SceneWalker.Collect(world))) Draw(item, scale, moving);
-        motion.DrawFade(scale);
+        motion.DrawOver(scale);
         foreach (var item in motion.Flights(scale)) Draw(item, scale, moving);
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
@@ -123,7 +123,8 @@ public sealed class SceneRenderer : IDisposable
 
     private static Rectangle Pixels(Box b, float scale) => new(b.X * scale, b.Y * scale, b.Width * scale, b.Height * scale);
 
-    private static Color Premultiplied(Rgba c)
+    /// <summary>A colour as drawn into the canvas: premultiplied by its alpha.</summary>
+    internal static Color Premultiplied(Rgba c)
     {
         var a = Math.Clamp(c.A, 0, 1);
         static byte B(float v) => (byte)Math.Clamp(MathF.Round(v * 255), 0, 255);

@@ -141,6 +141,7 @@ public sealed class GameWindow
                     var events = input.Update(World, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                     // A press or a key during a motion finishes it at once; the input itself has gone to the game.
                     if (events > 0) renderer.Motion.Finish();
+                    renderer.Motion.Held = input.Held(World);
                     polled = false;
                     placement.Follow();
                     FollowAttention();

@@ -214,7 +214,8 @@ public sealed class SceneObject
         else World.RemoveRoot(this);
     }
 
-    private bool IsSelfOrAncestorOf(SceneObject other)
+    /// <summary>Whether <paramref name="other"/> is this object or lies below it.</summary>
+    public bool IsSelfOrAncestorOf(SceneObject other)
     {
         for (var o = other; o != null; o = o.Parent) if (o == this) return true;
         return false;

@@ -48,9 +48,17 @@ public sealed class MotionLayer(PictureRasterizer pictures, TextureCache cache) 
         public PictureDraw? Drawn { get; set; }
     }
 
-    /// <summary>Whether a motion runs (or waits to start), so that frames must be drawn.</summary>
+    /// <summary>The hotspot the player holds the button down on now (and the pointer is over), drawn pressed; set by the window.</summary>
+    public SceneObject? Held { get; set; }
+
+    private SceneObject? heldDrawn;
+    private bool heldDrawsNothing;
+
+    /// <summary>Whether a motion runs (or waits to start), or the pressed hotspot changed, so that a frame must be drawn.</summary>
     public bool Running =>
-        fade.Active || objects.Count > 0 || parts.Count > 0 || flights.Count > 0 || (world?.Cues.Count ?? 0) > 0;
+        fade.Active || objects.Count > 0 || parts.Count > 0 || flights.Count > 0 || (world?.Cues.Count ?? 0) > 0 || ShownHeld != heldDrawn;
+
+    private SceneObject? ShownHeld => Held is { IsShown: true } ? Held : null;
 
     /// <summary>Before the canvas is drawn: reads the cues (a view change keeps the canvas as drawn last) and moves the clock on.</summary>
     public void Begin(World w, RenderTexture2D canvas, int canvasWidth, int canvasHeight, float scale)
@@ -86,7 +94,7 @@ public sealed class MotionLayer(PictureRasterizer pictures, TextureCache cache) 
     public List<DrawItem> Adjust(List<DrawItem> items)
     {
         foreach (var o in objects)
-            o.Home ??= BoundsOf(o.Leaving ? o.Left! : items.Where(i => IsUnder(i.Source, o.Owner)));
+            o.Home ??= BoundsOf(o.Leaving ? o.Left! : items.Where(i => o.Owner.IsSelfOrAncestorOf(i.Source)));
         var watched = leavers.Keys.ToList();
         foreach (var k in watched) leavers[k] = new List<DrawItem>();
         var result = new List<DrawItem>(items.Count + 8);
@@ -99,12 +107,12 @@ public sealed class MotionLayer(PictureRasterizer pictures, TextureCache cache) 
                 continue;
             }
             foreach (var leaver in watched)
-                if (IsUnder(item.Source, leaver)) leavers[leaver].Add(item);
+                if (leaver.IsSelfOrAncestorOf(item.Source)) leavers[leaver].Add(item);
             if (item is PictureDraw own && own.Picture == own.Source.Image?.Picture
                 && parts.FirstOrDefault(p => p.Owner == own.Source) is { } moving && drawnParts.TryGetValue(moving, out var drawn))
                 AddParts(result, moving, drawn, own);
             else result.Add(Moved(item));
-            if (view != null && IsUnder(item.Source, view)) endOfView = result.Count - 1;
+            if (view != null && view.IsSelfOrAncestorOf(item.Source)) endOfView = result.Count - 1;
         }
         var leaving = new List<DrawItem>();
         foreach (var o in objects.Where(o => o.Leaving))
@@ -113,11 +121,16 @@ public sealed class MotionLayer(PictureRasterizer pictures, TextureCache cache) 
             leaving.AddRange(o.Left!.Select(i => Apply(i, pose)));
         }
         result.InsertRange(endOfView + 1, leaving);
-        return result;
+        heldDrawn = ShownHeld;
+        return PressedLook.Apply(result, heldDrawn, out heldDrawsNothing);
     }
 
-    /// <summary>Over the drawn scene: the picture of the view left, fading.</summary>
-    public void DrawFade(float scale) => fade.Draw(now, scale);
+    /// <summary>Over the drawn scene: the light over a held hotspot that draws nothing of its own, then the picture of the view left, fading.</summary>
+    public void DrawOver(float scale)
+    {
+        if (heldDrawn != null && heldDrawsNothing) PressedLook.DrawLight(heldDrawn, scale);
+        fade.Draw(now, scale);
+    }
 
     /// <summary>
     /// Over everything: the icons flying to their slots, each from one raster made at its largest size
@@ -250,7 +263,7 @@ public sealed class MotionLayer(PictureRasterizer pictures, TextureCache cache) 
     private DrawItem Moved(DrawItem item)
     {
         foreach (var o in objects)
-            if (!o.Leaving && IsUnder(item.Source, o.Owner))
+            if (!o.Leaving && o.Owner.IsSelfOrAncestorOf(item.Source))
                 return Apply(item, PoseOf(o));
         return item;
     }
@@ -303,12 +316,6 @@ public sealed class MotionLayer(PictureRasterizer pictures, TextureCache cache) 
     /// <summary>The picture of an item in its slot of the bar: the slot's "Image".</summary>
     private static SceneObject? SlotIcon(World w, int slot) =>
         w.FindAllWithTag("icon").FirstOrDefault(o => o.Name == "icon" + slot)?.FindChild("Image");
-
-    private static bool IsUnder(SceneObject o, SceneObject ancestor)
-    {
-        for (SceneObject? c = o; c != null; c = c.Parent) if (c == ancestor) return true;
-        return false;
-    }
 
     private static IEnumerable<SceneObject> SelfAndBelow(SceneObject o)
     {
