@@ -1,18 +1,25 @@
 using Dasshutsu.Engine;
+using Raylib_cs;
 
 namespace Dasshutsu.Desktop;
 
 /// <summary>
-/// The parts of one object's own drawing that arrive with a motion, made ready on a thread of their
-/// own when their view is shown: each part's raster and, cut to where the parts stand at rest, the
-/// raster of the drawing without them. Until they are ready the view change holds its fade.
+/// The parts of one object's own drawing that arrive with a motion. When their view is shown they are
+/// made ready on a thread of their own: each part's raster and, cut to the hole where the parts stand
+/// at rest, the raster of the drawing without them. Until they are ready the view change holds its fade;
+/// then they are drawn as the owner's drawing around the hole, the rest in it, and the parts over it.
 /// </summary>
 public sealed class MovingParts
 {
-    public sealed record Raster(string Key, RasterImage Image);
+    private sealed record Raster(string Key, RasterImage Image);
 
-    private readonly Task<(Raster[] Parts, Raster? Behind, Box Hole)> work;
+    private sealed record Made(Raster[] Parts, Raster? Behind, Box Hole);
+
+    private readonly Task<Made> work;
     private bool taken;
+    private (Texture2D Texture, Box Bounds)?[] parts = [];
+    private (Texture2D Texture, Box Bounds)? behind;
+    private Box hole;
 
     public MovingParts(SceneObject owner, IReadOnlyList<MotionPart> arriving, PictureRef? rest, PictureRasterizer pictures, float scale)
     {
@@ -23,16 +30,15 @@ public sealed class MovingParts
 
     public SceneObject Owner { get; }
     public IReadOnlyList<MotionSpec> Specs { get; }
-    public double Start { get; set; } = double.NaN;
+    public double Start { get; private set; } = double.NaN;
     public bool Ready => work.IsCompleted;
 
-    /// <summary>
-    /// The rasters, and the hole: where the parts stand at rest, widened to whole pixels at this scale, in
-    /// which the rest of the drawing is shown in place of the whole.
-    /// </summary>
-    private static (Raster[], Raster?, Box) Make(IReadOnlyList<MotionPart> arriving, PictureRef? rest, PictureRasterizer pictures, float scale)
+    /// <summary>Whether every part has come to rest at that moment.</summary>
+    public bool DoneAt(double now) => !double.IsNaN(Start) && Specs.All(s => now - Start >= s.Seconds);
+
+    private static Made Make(IReadOnlyList<MotionPart> arriving, PictureRef? rest, PictureRasterizer pictures, float scale)
     {
-        var parts = new Raster[arriving.Count];
+        var rasters = new Raster[arriving.Count];
         Box? all = null;
         for (var i = 0; i < arriving.Count; i++)
         {
@@ -40,24 +46,30 @@ public sealed class MovingParts
             pictures.Prepare(picture);
             var bounds = pictures.DrawnBounds(picture);
             all = all?.Union(bounds) ?? bounds;
-            parts[i] = new Raster($"{picture.Key}@{Scale(scale)}", pictures.Rasterize(picture, scale));
+            rasters[i] = new Raster($"{picture.Key}@{Scale(scale)}", pictures.Rasterize(picture, scale));
         }
-        if (all is not { } ink) return (parts, null, default);
-        var hole = OnPixels(ink, scale);
-        if (rest == null) return (parts, null, hole);
-        var behind = ClippedPicture.Within(rest, hole);
-        return (parts, new Raster($"{behind.Key}@{Scale(scale)}", pictures.Rasterize(behind, scale)), hole);
+        if (all is not { } ink) return new Made(rasters, null, default);
+        var cut = OnPixels(ink, scale);
+        if (rest == null) return new Made(rasters, null, cut);
+        var within = ClippedPicture.Within(rest, cut);
+        return new Made(rasters, new Raster($"{within.Key}@{Scale(scale)}", pictures.Rasterize(within, scale)), cut);
     }
 
-    /// <summary>The rasters once ready, taken once; null before (or when making them failed, which only costs the motion).</summary>
-    public (Raster[] Parts, Raster? Behind, Box Hole)? Take()
+    /// <summary>Once the rasters are made: turns them into textures and starts the motion; false when making them failed (the parts then only rest).</summary>
+    public bool StartAt(double now, TextureCache cache)
     {
-        if (!work.IsCompleted || taken) return null;
+        if (!work.IsCompleted || taken) return false;
         taken = true;
-        return work.IsCompletedSuccessfully ? work.Result : null;
+        if (!work.IsCompletedSuccessfully) return false;
+        var made = work.Result;
+        parts = made.Parts.Select(r => cache.Get(r.Key, () => r.Image)).ToArray();
+        behind = made.Behind is { } b ? cache.Get(b.Key, () => b.Image) : null;
+        hole = made.Hole;
+        Start = now;
+        return true;
     }
 
-    /// <summary>Gives back rasters made but never taken (the motion was finished before they were ready).</summary>
+    /// <summary>Gives back rasters made but never used (the motion was finished before they were ready).</summary>
     public void Abandon()
     {
         if (taken) return;
@@ -68,6 +80,27 @@ public sealed class MovingParts
             foreach (var r in t.Result.Parts) r.Image.Release();
             t.Result.Behind?.Image.Release();
         }, TaskScheduler.Default);
+    }
+
+    /// <summary>In place of the owner's own picture: its drawing around the hole, the rest in the hole, each part in its pose at that moment.</summary>
+    public void Draw(List<DrawItem> into, PictureDraw own, Box canvas, double now)
+    {
+        var c = canvas;
+        var h = own.ToCanvas.Apply(hole);
+        foreach (var band in new[]
+                 {
+                     new Box(c.X, c.Y, c.Width, h.Y - c.Y), new Box(c.X, h.Bottom, c.Width, c.Bottom - h.Bottom),
+                     new Box(c.X, h.Y, h.X - c.X, h.Height), new Box(h.Right, h.Y, c.Right - h.Right, h.Height),
+                 })
+            if (band.Width > 0 && band.Height > 0) into.Add(new ScissoredDraw(own, band));
+        if (behind is { } rest) into.Add(new TextureDraw(own.Source, rest.Texture, rest.Bounds, own.ToCanvas, own.Tint));
+        for (var i = 0; i < parts.Length; i++)
+        {
+            if (parts[i] is not { } part) continue;
+            var spec = Specs[i];
+            var pose = PartPose.At(spec, own.ToCanvas.Apply(part.Bounds), (float)((now - Start) / spec.Seconds), leaving: false);
+            into.Add(new TextureDraw(own.Source, part.Texture, part.Bounds, pose.Move.After(own.ToCanvas), own.Tint with { A = own.Tint.A * pose.Alpha }));
+        }
     }
 
     /// <summary>The rectangle widened to whole pixels of a canvas drawn at that scale.</summary>
