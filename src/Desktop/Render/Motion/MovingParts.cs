@@ -11,20 +11,24 @@ namespace Dasshutsu.Desktop;
 /// </summary>
 public sealed class MovingParts
 {
-    private sealed record Raster(string Key, RasterImage Image);
+    /// <summary>A raster made ahead, with what makes it again should the texture cache have let it go.</summary>
+    private sealed record Raster(string Key, RasterImage Image, PictureRef Picture);
 
     private sealed record Made(Raster[] Parts, Raster? Behind, Box Hole);
 
     private readonly Task<Made> work;
+    private readonly PictureRasterizer pictures;
+    private readonly float scale;
+    private TextureCache? cache;
+    private Made? made;
     private bool taken;
-    private (Texture2D Texture, Box Bounds)?[] parts = [];
-    private (Texture2D Texture, Box Bounds)? behind;
-    private Box hole;
 
     public MovingParts(SceneObject owner, IReadOnlyList<MotionPart> arriving, PictureRef? rest, PictureRasterizer pictures, float scale)
     {
         Owner = owner;
         Specs = arriving.Select(p => p.Spec).ToList();
+        this.pictures = pictures;
+        this.scale = scale;
         work = Task.Run(() => Make(arriving, rest, pictures, scale));
     }
 
@@ -46,28 +50,31 @@ public sealed class MovingParts
             pictures.Prepare(picture);
             var bounds = pictures.DrawnBounds(picture);
             all = all?.Union(bounds) ?? bounds;
-            rasters[i] = new Raster($"{picture.Key}@{Scale(scale)}", pictures.Rasterize(picture, scale));
+            rasters[i] = new Raster($"{picture.Key}@{Scale(scale)}", pictures.Rasterize(picture, scale), picture);
         }
         if (all is not { } ink) return new Made(rasters, null, default);
         var cut = OnPixels(ink, scale);
         if (rest == null) return new Made(rasters, null, cut);
         var within = ClippedPicture.Within(rest, cut);
-        return new Made(rasters, new Raster($"{within.Key}@{Scale(scale)}", pictures.Rasterize(within, scale)), cut);
+        return new Made(rasters, new Raster($"{within.Key}@{Scale(scale)}", pictures.Rasterize(within, scale), within), cut);
     }
 
     /// <summary>Once the rasters are made: turns them into textures and starts the motion; false when making them failed (the parts then only rest).</summary>
-    public bool StartAt(double now, TextureCache cache)
+    public bool StartAt(double now, TextureCache textures)
     {
         if (!work.IsCompleted || taken) return false;
         taken = true;
         if (!work.IsCompletedSuccessfully) return false;
-        var made = work.Result;
-        parts = made.Parts.Select(r => cache.Get(r.Key, () => r.Image)).ToArray();
-        behind = made.Behind is { } b ? cache.Get(b.Key, () => b.Image) : null;
-        hole = made.Hole;
+        made = work.Result;
+        cache = textures;
+        foreach (var r in made.Parts.Append(made.Behind).OfType<Raster>()) textures.Get(r.Key, () => r.Image);
         Start = now;
         return true;
     }
+
+    /// <summary>A texture made ahead, asked for again each frame so that the cache keeps it (it is made again if it was let go).</summary>
+    private (Texture2D Texture, Box Bounds)? Texture(Raster? r) =>
+        r == null || cache == null ? null : cache.Get(r.Key, () => pictures.Rasterize(r.Picture, scale));
 
     /// <summary>Gives back rasters made but never used (the motion was finished before they were ready).</summary>
     public void Abandon()
@@ -85,18 +92,19 @@ public sealed class MovingParts
     /// <summary>In place of the owner's own picture: its drawing around the hole, the rest in the hole, each part in its pose at that moment.</summary>
     public void Draw(List<DrawItem> into, PictureDraw own, Box canvas, double now)
     {
+        if (made == null) return;
         var c = canvas;
-        var h = own.ToCanvas.Apply(hole);
+        var h = own.ToCanvas.Apply(made.Hole);
         foreach (var band in new[]
                  {
                      new Box(c.X, c.Y, c.Width, h.Y - c.Y), new Box(c.X, h.Bottom, c.Width, c.Bottom - h.Bottom),
                      new Box(c.X, h.Y, h.X - c.X, h.Height), new Box(h.Right, h.Y, c.Right - h.Right, h.Height),
                  })
             if (band.Width > 0 && band.Height > 0) into.Add(new ScissoredDraw(own, band));
-        if (behind is { } rest) into.Add(new TextureDraw(own.Source, rest.Texture, rest.Bounds, own.ToCanvas, own.Tint));
-        for (var i = 0; i < parts.Length; i++)
+        if (Texture(made.Behind) is { } rest) into.Add(new TextureDraw(own.Source, rest.Texture, rest.Bounds, own.ToCanvas, own.Tint));
+        for (var i = 0; i < made.Parts.Length; i++)
         {
-            if (parts[i] is not { } part) continue;
+            if (Texture(made.Parts[i]) is not { } part) continue;
             var spec = Specs[i];
             var pose = PartPose.At(spec, own.ToCanvas.Apply(part.Bounds), (float)((now - Start) / spec.Seconds), leaving: false);
             into.Add(new TextureDraw(own.Source, part.Texture, part.Bounds, pose.Move.After(own.ToCanvas), own.Tint with { A = own.Tint.A * pose.Alpha }));
