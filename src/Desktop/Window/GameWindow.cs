@@ -62,6 +62,7 @@ public sealed class GameWindow
         var gameOptions = new GameOptions
         {
             DataDir = dataDir,
+            FileSystem = new PosixFileSystem(),
             Language = options.Language,
             Platform = new DesktopPlatform(log, options.Language),
             Audio = sound ?? (IAudioDevice)new SilentAudioDevice(),

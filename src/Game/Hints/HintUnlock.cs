@@ -28,33 +28,28 @@ public sealed partial class HintUnlock : Behaviour
     protected override void OnFirstFrame()
     {
         Sdk.Initialize(Settings.AdApplicationId);
-        RequestRewardAd();
-    }
-
-    /// <summary>The first advertisement of the scene, with every handler.</summary>
-    private void RequestRewardAd()
-    {
-        rewardedAd = Sdk.CreateRewardedAd(Settings.RewardedAdUnitId);
-        rewardedAd.OnAdLoaded += HandleRewardedAdLoaded;
-        rewardedAd.OnAdFailedToLoad += HandleRewardedAdFailedToLoad;
-        rewardedAd.OnAdOpening += HandleRewardedAdOpening;
-        rewardedAd.OnAdFailedToShow += HandleRewardedAdFailedToShow;
-        rewardedAd.OnUserEarnedReward += HandleUserEarnedReward;
-        rewardedAd.OnAdClosed += HandleRewardedAdClosed;
-        rewardedAd.LoadAd(new AdRequestBuilder().Build());
+        LoadRewardedAd(first: true);
         World.Log.Debug("startでリワードリクエストされた！");
     }
 
-    /// <summary>Every later advertisement: without the opening and failed-to-show handlers.</summary>
-    public void CreateAndLoadRewardedAd()
+    /// <summary>Makes an advertisement and loads it. The first of the scene has every handler; the later ones do without those of its opening and of a failed showing.</summary>
+    private void LoadRewardedAd(bool first)
     {
         rewardedAd = Sdk.CreateRewardedAd(Settings.RewardedAdUnitId);
         rewardedAd.OnAdLoaded += HandleRewardedAdLoaded;
         rewardedAd.OnAdFailedToLoad += HandleRewardedAdFailedToLoad;
+        if (first)
+        {
+            rewardedAd.OnAdOpening += HandleRewardedAdOpening;
+            rewardedAd.OnAdFailedToShow += HandleRewardedAdFailedToShow;
+        }
         rewardedAd.OnUserEarnedReward += HandleUserEarnedReward;
         rewardedAd.OnAdClosed += HandleRewardedAdClosed;
         rewardedAd.LoadAd(new AdRequestBuilder().Build());
     }
+
+    /// <summary>The next advertisement, after one was shown or the network came back.</summary>
+    public void CreateAndLoadRewardedAd() => LoadRewardedAd(first: false);
 
     /// <summary>The watch button of the offer: the advertisement if one is loaded, else the notice.</summary>
     public void UserChoseToWatchAd()
@@ -85,13 +80,7 @@ public sealed partial class HintUnlock : Behaviour
     /// <summary>The close button of the notice that no advertisement was ready: the unlock is taken back.</summary>
     public void CloseNonloadinfo()
     {
-        var g = World.Record();
-        for (var n = 1; n <= 17; n++)
-            if (g.HintShown == "hint" + n)
-            {
-                g.SetFlag("hi" + n, false);
-                g.Save();
-            }
+        World.Record().TakeBackShownHint();
         if (nonloadinfo.Alive()) nonloadinfo!.Hide();
         if (hintinfo.Alive()) hintinfo!.Hide();
     }

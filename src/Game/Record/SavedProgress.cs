@@ -87,18 +87,12 @@ public static class SavedProgress
         keys.Add(new Key(SoundManager.VolumeKey, false, (_, sound) => SoundManager.VolumePercent(sound?.Volume ?? SoundManager.DefaultVolume), null));
         foreach (var flag in RecordFlags.All.Where(f => f.Saved))
             Int(flag.Name, g => flag.Get(g) ? 1 : 0, (g, v) => flag.Set(g, v != 0));
-        Digits("pass1", g => g.ShelfDial);
-        Digits("pass2", g => g.Padlock);
-        Digits("pass3", g => g.StorageDial);
-        return keys.ToImmutable();
-
-        void Digits(string prefix, Func<GameRecord, int[]> dial)
-        {
+        foreach (var dial in GameRecord.DialNames)
             for (var i = 0; i < GameRecord.DialDigits; i++)
             {
                 var n = i;
-                Int(prefix + n, g => dial(g)[n], (g, v) => dial(g)[n] = v);
+                Int(dial + n, g => g.Dial(dial)[n], (g, v) => g.Dial(dial)[n] = v);
             }
-        }
+        return keys.ToImmutable();
     }
 }
