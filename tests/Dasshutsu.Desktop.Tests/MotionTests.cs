@@ -22,18 +22,18 @@ public sealed class MotionTests
     [MemberData(nameof(Arrivals))]
     public void An_arriving_part_ends_exactly_in_place_and_is_never_drawn_larger_or_off_its_hinge(string text)
     {
-        var spec = MotionSpec.Parse(text);
-        Assert.Equal(PartPose.Rest, PartPose.At(spec, Home, 1, leaving: false));
-        Assert.Equal(PartPose.Rest, PartPose.At(spec, Home, 7, leaving: false));
-        Assert.NotEqual(PartPose.Rest, PartPose.At(spec, Home, 0, leaving: false));
+        var motion = Motion.Parse(text);
+        Assert.Equal(PartPose.Rest, PartPose.At(motion, Home, 1, leaving: false));
+        Assert.Equal(PartPose.Rest, PartPose.At(motion, Home, 7, leaving: false));
+        Assert.NotEqual(PartPose.Rest, PartPose.At(motion, Home, 0, leaving: false));
         for (var t = 0f; t <= 1; t += 0.05f)
         {
-            var pose = PartPose.At(spec, Home, t, leaving: false);
+            var pose = PartPose.At(motion, Home, t, leaving: false);
             Assert.Equal(1, pose.Alpha);
             Assert.InRange(MathF.Abs(pose.Move.ScaleX), 0, 1);
             Assert.InRange(MathF.Abs(pose.Move.ScaleY), 0, 1);
-            if (spec.Kind != MotionKind.Swing) continue;
-            var (x, y) = spec.Edge switch
+            if (motion.Kind != MotionKind.Swing) continue;
+            var (x, y) = motion.Edge switch
             {
                 MotionEdge.Left => (Home.X, Home.CenterY),
                 MotionEdge.Right => (Home.Right, Home.CenterY),
@@ -53,7 +53,7 @@ public sealed class MotionTests
     [InlineData("drop 120 from a", 1f, 1f, 0f, -120f)]           // it falls into place from above
     public void An_arriving_part_starts_in_its_start_pose(string text, float sx, float sy, float dx, float dy)
     {
-        var m = PartPose.At(MotionSpec.Parse(text), Home, 0, leaving: false).Move;
+        var m = PartPose.At(Motion.Parse(text), Home, 0, leaving: false).Move;
         Assert.Equal((sx, sy), (m.ScaleX, m.ScaleY));
         if (dx != 0 || dy != 0) Assert.Equal((dx, dy), (m.OffsetX, m.OffsetY));
     }
@@ -61,14 +61,14 @@ public sealed class MotionTests
     [Fact]
     public void A_part_that_leaves_starts_in_place_falls_ever_faster_and_is_gone_at_the_end()
     {
-        var spec = MotionSpec.Parse("drop 300 when removed");
-        Assert.Equal(PartPose.Rest, PartPose.At(spec, Home, 0, leaving: true));
-        var drops = Enumerable.Range(0, 5).Select(i => PartPose.At(spec, Home, i / 4f, leaving: true).Move.OffsetY).ToList();
+        var motion = Motion.Parse("drop 300 when removed");
+        Assert.Equal(PartPose.Rest, PartPose.At(motion, Home, 0, leaving: true));
+        var drops = Enumerable.Range(0, 5).Select(i => PartPose.At(motion, Home, i / 4f, leaving: true).Move.OffsetY).ToList();
         var steps = drops.Zip(drops.Skip(1), (a, b) => b - a).ToList();
         Assert.True(steps.Zip(steps.Skip(1), (a, b) => b > a).All(x => x), string.Join(", ", drops));
         Assert.Equal(300, drops[^1], 3);
-        Assert.Equal(0, PartPose.At(spec, Home, 1, leaving: true).Alpha);
-        Assert.Equal(1, PartPose.At(spec, Home, 0.3f, leaving: true).Alpha);
+        Assert.Equal(0, PartPose.At(motion, Home, 1, leaving: true).Alpha);
+        Assert.Equal(1, PartPose.At(motion, Home, 0.3f, leaving: true).Alpha);
     }
 
     [Fact]

@@ -19,7 +19,7 @@ internal static class SvgFragments
 
     public static bool IsMeta(XElement e) => Meta.Contains(e.Name.LocalName);
 
-    /// <summary>The attribute that makes drawing a moving part (see <see cref="MotionSpec"/>).</summary>
+    /// <summary>The attribute that makes drawing a moving part (see <see cref="Motion"/>).</summary>
     public const string MotionAttribute = "data-motion";
 
     /// <summary>

@@ -100,7 +100,7 @@ public static partial class SvgTemplateReader
                 node.Picture = lib.LoadPicture(image) ?? throw new FormatException($"no picture '{image}'");
             if (e.Name.LocalName == "text" && name == null) node.Text = ReadText(e);
             if (A("data-slider") is { } slider) node.Slider = ReadSlider(slider);
-            if (A(SvgFragments.MotionAttribute) is { } motion) node.Motion = MotionSpec.Parse(motion);
+            if (A(SvgFragments.MotionAttribute) is { } motion) node.Motion = Motion.Parse(motion);
             if (A("data-when") is { } when)
             {
                 var language = lib.Conditions ?? throw new FormatException("data-when needs the game's condition language");
@@ -132,11 +132,11 @@ public static partial class SvgTemplateReader
         for (var i = 0; i < parts.Count; i++)
         {
             var (text, first) = parts[i];
-            var spec = Attempt(file, first, () => MotionSpec.Parse(text));
-            if (spec.WhenRemoved) throw new ContentException($"{Where(file, first)}: '{text}': only an object (an element with an id) can be removed; a part of a drawing moves when its view is arrived at");
+            var motion = Attempt(file, first, () => Motion.Parse(text));
+            if (motion.WhenRemoved) throw new ContentException($"{Where(file, first)}: '{text}': only an object (an element with an id) can be removed; a part of a drawing moves when its view is arrived at");
             var markup = SvgFragments.Markup(svg, element, viewBox, part: text);
             if (markup == null) throw new ContentException($"{Where(file, first)}: the moving part '{text}' draws nothing");
-            list.Add(new MotionPart(spec, new PictureRef($"{key}~part{i}", markup, viewBox)));
+            list.Add(new MotionPart(motion, new PictureRef($"{key}~part{i}", markup, viewBox)));
         }
         var rest = SvgFragments.Markup(svg, element, viewBox, withoutParts: true);
         node.Parts = new MotionParts(list, rest == null ? null : new PictureRef($"{key}~rest", rest, viewBox));

@@ -34,7 +34,7 @@ public sealed class TemplateNode
     public bool EmptyImage { get; set; }
 
     /// <summary>How the object itself moves when its view is arrived at, or when it is removed (<c>data-motion</c>).</summary>
-    public MotionSpec? Motion { get; set; }
+    public Motion? Motion { get; set; }
 
     /// <summary>The moving parts of its own drawing, if any.</summary>
     public MotionParts? Parts { get; set; }

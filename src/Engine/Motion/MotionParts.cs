@@ -1,7 +1,7 @@
 namespace Dasshutsu.Engine;
 
 /// <summary>A moving part of an object's own drawing: its motion and its picture alone, in the template's coordinates.</summary>
-public sealed record MotionPart(MotionSpec Spec, PictureRef Picture);
+public sealed record MotionPart(Motion Motion, PictureRef Picture);
 
 /// <summary>
 /// The moving parts of an object's own drawing, and the picture of the rest of that drawing: while a

@@ -66,7 +66,7 @@ public sealed class SceneObject
     public TextWidget? Dial { get; set; }
 
     /// <summary>How the host moves the object when its view is arrived at or it is removed; drawing only.</summary>
-    public MotionSpec? Motion { get; set; }
+    public Motion? Motion { get; set; }
 
     /// <summary>The moving parts of the object's own drawing, for the host to move; drawing only.</summary>
     public MotionParts? MotionParts { get; set; }

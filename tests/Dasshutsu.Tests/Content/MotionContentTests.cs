@@ -15,19 +15,19 @@ public sealed class MotionContentTests
         var lib = GameBoot.Library(new[] { Path.Combine(AppContext.BaseDirectory, "content") }, new GameLog());
         var problems = new List<string>();
         foreach (var view in HouseMapTests.Views.Where(v => lib.Exists("gameScenes/" + v)))
-            foreach (var (where, spec) in Motions(lib.ReadTemplate("gameScenes/" + view)!.Root))
-                foreach (var from in spec.From)
-                    if (!HouseMapTests.Views.Contains(from)) problems.Add($"{where}: '{spec.Text}': {from} is no view of the house");
-                    else if (!HouseMapTests.Exits(lib, from).Contains(view)) problems.Add($"{where}: '{spec.Text}': {from} does not lead to {view}");
+            foreach (var (where, motion) in Motions(lib.ReadTemplate("gameScenes/" + view)!.Root))
+                foreach (var from in motion.From)
+                    if (!HouseMapTests.Views.Contains(from)) problems.Add($"{where}: '{motion.Text}': {from} is no view of the house");
+                    else if (!HouseMapTests.Exits(lib, from).Contains(view)) problems.Add($"{where}: '{motion.Text}': {from} does not lead to {view}");
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 
-    private static IEnumerable<(string Where, MotionSpec Spec)> Motions(TemplateNode root)
+    private static IEnumerable<(string Where, Motion Motion)> Motions(TemplateNode root)
     {
         foreach (var n in root.SelfAndDescendants())
         {
             if (n.Motion is { } own) yield return (n.Source, own);
-            foreach (var part in n.Parts?.Parts ?? Array.Empty<MotionPart>()) yield return (n.Source, part.Spec);
+            foreach (var part in n.Parts?.Parts ?? Array.Empty<MotionPart>()) yield return (n.Source, part.Motion);
         }
     }
 }

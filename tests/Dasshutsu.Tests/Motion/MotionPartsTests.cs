@@ -15,7 +15,7 @@ public sealed class MotionPartsTests
     [Fact]
     public void Each_motion_of_the_drawing_is_one_part_holding_every_element_that_names_it()
     {
-        Assert.Equal(new[] { "swing bottom from closed", "swing right in 0.5 from closed hall" }, Parts.Parts.Select(p => p.Spec.Text));
+        Assert.Equal(new[] { "swing bottom from closed", "swing right in 0.5 from closed hall" }, Parts.Parts.Select(p => p.Motion.Text));
         var lid = Parts.Parts[0].Picture.Markup;
         Assert.Contains("<polygon points=\"200,200", lid);
         Assert.Contains("<path d=\"M220 260 H780\"", lid);

@@ -131,12 +131,12 @@ public sealed class MotionLayer(PictureRasterizer pictures, TextureCache cache) 
         if (view == null) return;
         foreach (var o in view.SelfAndDescendants())
         {
-            if (o.Motion is { } spec)
+            if (o.Motion is { } motion)
             {
-                if (spec.WhenRemoved) leavers[o] = new List<DrawItem>();
-                else if (spec.EntersFrom(change.From)) objects.Add(new MovingObject(o, spec, leaving: false));
+                if (motion.WhenRemoved) leavers[o] = new List<DrawItem>();
+                else if (motion.EntersFrom(change.From)) objects.Add(new MovingObject(o, motion, leaving: false));
             }
-            if (o.MotionParts is { } mp && mp.Parts.Where(p => p.Spec.EntersFrom(change.From)).ToList() is { Count: > 0 } arriving)
+            if (o.MotionParts is { } mp && mp.Parts.Where(p => p.Motion.EntersFrom(change.From)).ToList() is { Count: > 0 } arriving)
                 parts.Add(new MovingParts(o, arriving, mp.Rest, pictures, MathF.Round(scale, 3)));
         }
     }

@@ -6,10 +6,10 @@ namespace Dasshutsu.Desktop;
 /// An object that moves whole: arriving with its view (drawn as it is, in its pose), or leaving once
 /// it is removed (drawn from what it drew last).
 /// </summary>
-public sealed class MovingObject(SceneObject owner, MotionSpec spec, bool leaving, IReadOnlyList<DrawItem>? left = null)
+public sealed class MovingObject(SceneObject owner, Motion motion, bool leaving, IReadOnlyList<DrawItem>? left = null)
 {
     public SceneObject Owner { get; } = owner;
-    public MotionSpec Spec { get; } = spec;
+    public Motion Motion { get; } = motion;
     public bool Leaving { get; } = leaving;
 
     /// <summary>What a leaving object drew last.</summary>
@@ -20,14 +20,14 @@ public sealed class MovingObject(SceneObject owner, MotionSpec spec, bool leavin
     /// <summary>Where the object's drawing stands at rest (canvas units); found from its first drawing in motion.</summary>
     public Box? Home { get; private set; }
 
-    public bool DoneAt(double now) => !double.IsNaN(Start) && now - Start >= Spec.Seconds;
+    public bool DoneAt(double now) => !double.IsNaN(Start) && now - Start >= Motion.Seconds;
 
     /// <summary>Its pose at that moment; before it starts, its start pose.</summary>
     public PartPose PoseAt(double now, IEnumerable<DrawItem> drawn, PictureRasterizer pictures)
     {
         Home ??= BoundsOf(Leaving ? Left : drawn.Where(i => Owner.IsSelfOrAncestorOf(i.Source)), pictures);
-        var t = double.IsNaN(Start) ? 0 : (float)((now - Start) / Spec.Seconds);
-        return Home is { } home ? PartPose.At(Spec, home, t, Leaving) : PartPose.Rest;
+        var t = double.IsNaN(Start) ? 0 : (float)((now - Start) / Motion.Seconds);
+        return Home is { } home ? PartPose.At(Motion, home, t, Leaving) : PartPose.Rest;
     }
 
     /// <summary>An item drawn in a pose.</summary>

@@ -26,19 +26,19 @@ public sealed class MovingParts
     public MovingParts(SceneObject owner, IReadOnlyList<MotionPart> arriving, PictureRef? rest, PictureRasterizer pictures, float scale)
     {
         Owner = owner;
-        Specs = arriving.Select(p => p.Spec).ToList();
+        Motions = arriving.Select(p => p.Motion).ToList();
         this.pictures = pictures;
         this.scale = scale;
         work = Task.Run(() => Make(arriving, rest, pictures, scale));
     }
 
     public SceneObject Owner { get; }
-    public IReadOnlyList<MotionSpec> Specs { get; }
+    public IReadOnlyList<Motion> Motions { get; }
     public double Start { get; private set; } = double.NaN;
     public bool Ready => work.IsCompleted;
 
     /// <summary>Whether every part has come to rest at that moment.</summary>
-    public bool DoneAt(double now) => !double.IsNaN(Start) && Specs.All(s => now - Start >= s.Seconds);
+    public bool DoneAt(double now) => !double.IsNaN(Start) && Motions.All(s => now - Start >= s.Seconds);
 
     private static Made Make(IReadOnlyList<MotionPart> arriving, PictureRef? rest, PictureRasterizer pictures, float scale)
     {
@@ -105,8 +105,8 @@ public sealed class MovingParts
         for (var i = 0; i < made.Parts.Length; i++)
         {
             if (Texture(made.Parts[i]) is not { } part) continue;
-            var spec = Specs[i];
-            var pose = PartPose.At(spec, own.ToCanvas.Apply(part.Bounds), (float)((now - Start) / spec.Seconds), leaving: false);
+            var motion = Motions[i];
+            var pose = PartPose.At(motion, own.ToCanvas.Apply(part.Bounds), (float)((now - Start) / motion.Seconds), leaving: false);
             into.Add(new TextureDraw(own.Source, part.Texture, part.Bounds, pose.Move.After(own.ToCanvas), own.Tint with { A = own.Tint.A * pose.Alpha }));
         }
     }

@@ -13,17 +13,17 @@ public readonly record struct PartPose(Transform2D Move, float Alpha)
     /// exactly in place at 1; leaving, it goes from its place to the end pose and fades out by 1. A swing
     /// keeps its hinge edge still and never draws the part larger than it is.
     /// </summary>
-    public static PartPose At(MotionSpec spec, Box home, float t, bool leaving)
+    public static PartPose At(Motion motion, Box home, float t, bool leaving)
     {
         t = Easing.Clamp01(t);
         var alpha = leaving ? 1 - Easing.SmoothStep(0.4f, 1, t) : 1;
-        switch (spec.Kind)
+        switch (motion.Kind)
         {
             case MotionKind.Swing:
             {
-                var f = leaving ? Lerp(1, spec.Amount, Easing.InCubic(t)) : Lerp(spec.Amount, 1, Easing.OutCubic(t));
+                var f = leaving ? Lerp(1, motion.Amount, Easing.InCubic(t)) : Lerp(motion.Amount, 1, Easing.OutCubic(t));
                 f = Math.Clamp(f, -1, 1);
-                var move = spec.Edge switch
+                var move = motion.Edge switch
                 {
                     MotionEdge.Left => About(f, 1, home.X, 0),
                     MotionEdge.Right => About(f, 1, home.Right, 0),
@@ -35,12 +35,12 @@ public readonly record struct PartPose(Transform2D Move, float Alpha)
             case MotionKind.Slide:
             {
                 var k = leaving ? Easing.InCubic(t) : 1 - Easing.OutCubic(t);
-                return new PartPose(new Transform2D(1, 1, spec.Dx * k, spec.Dy * k), alpha);
+                return new PartPose(new Transform2D(1, 1, motion.Dx * k, motion.Dy * k), alpha);
             }
             default:
             {
                 // Arriving it falls into place from above and bounces; leaving it falls away under gravity.
-                var dy = leaving ? spec.Amount * t * t : -spec.Amount * (1 - Easing.OutBounce(t));
+                var dy = leaving ? motion.Amount * t * t : -motion.Amount * (1 - Easing.OutBounce(t));
                 return new PartPose(new Transform2D(1, 1, 0, dy), alpha);
             }
         }

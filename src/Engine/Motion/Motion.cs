@@ -15,7 +15,7 @@ public enum MotionEdge { Left, Right, Top, Bottom }
 /// removed while its view stays (<see cref="WhenRemoved"/>: from its place to the end pose, fading).
 /// The host draws it; the game's state never waits for it.
 /// </summary>
-public sealed record MotionSpec(MotionKind Kind, MotionEdge Edge, float Amount, float Dx, float Dy, float Seconds,
+public sealed record Motion(MotionKind Kind, MotionEdge Edge, float Amount, float Dx, float Dy, float Seconds,
     IReadOnlyList<string> From, bool WhenRemoved)
 {
     public const float DefaultSeconds = 0.35f;
@@ -33,7 +33,7 @@ public sealed record MotionSpec(MotionKind Kind, MotionEdge Edge, float Amount, 
     /// Reads "swing EDGE [FRACTION] | slide DX DY | drop [DISTANCE]", then "in SECONDS" if given, then
     /// "from VIEW [VIEW…]" or "when removed". Throws a <see cref="FormatException"/> saying what is wrong.
     /// </summary>
-    public static MotionSpec Parse(string text)
+    public static Motion Parse(string text)
     {
         var words = text.Split(new[] { ' ', ',', '\t', '\n', '\r' }, StringSplitOptions.RemoveEmptyEntries);
         var at = 0;
@@ -104,6 +104,6 @@ public sealed record MotionSpec(MotionKind Kind, MotionEdge Edge, float Amount, 
                 throw new FormatException($"'{text}' says neither when the part moves (from VIEW…) nor that it leaves (when removed){(w == null ? "" : $": '{w}'")}");
         }
         if (at < words.Length) throw new FormatException($"'{text}': '{words[at]}' is left over");
-        return new MotionSpec(kind, edge, amount, dx, dy, seconds, from, removed) { Text = text.Trim() };
+        return new Motion(kind, edge, amount, dx, dy, seconds, from, removed) { Text = text.Trim() };
     }
 }
