@@ -26,7 +26,7 @@ public sealed class SceneRenderer : IDisposable
 
     public TextureCache Cache => cache;
 
-    /// <summary>The motions drawn over the world's changes (view changes, moving parts, flying items).</summary>
+    /// <summary>What is drawn over the world's changes: view changes, moving parts, flying items, the held hotspot pressed.</summary>
     public MotionLayer Motion => motion;
 
     /// <summary>Draws the whole scene at the letterbox's scale into the canvas texture.</summary>
