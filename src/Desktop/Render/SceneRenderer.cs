@@ -13,6 +13,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly PictureRasterizer pictures;
     private readonly TextRasterizer texts;
     private readonly TextureCache cache = new();
+    private readonly MotionLayer motion;
     private RenderTexture2D target;
     private int width, height;
 
@@ -20,9 +21,13 @@ public sealed class SceneRenderer : IDisposable
     {
         this.pictures = pictures;
         this.texts = texts;
+        motion = new MotionLayer(pictures, cache);
     }
 
     public TextureCache Cache => cache;
+
+    /// <summary>What is drawn over the world's changes: view changes, moving parts, flying items, the held hotspot pressed.</summary>
+    public MotionLayer Motion => motion;
 
     /// <summary>Draws the whole scene at the letterbox's scale into the canvas texture.</summary>
     public void Render(World world, Letterbox box)
@@ -30,19 +35,13 @@ public sealed class SceneRenderer : IDisposable
         EnsureTarget((int)MathF.Round(box.Width), (int)MathF.Round(box.Height));
         var scale = width / world.Canvas.Width;
         var moving = world.Tweens.Running > 0;
+        motion.Begin(world, target, width, height, scale);
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(Color.Black);
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        foreach (var item in SceneWalker.Collect(world))
-        {
-            switch (item)
-            {
-                case PictureDraw p: DrawPicture(p, scale, moving); break;
-                case FillDraw f: Raylib.DrawRectangleRec(Pixels(f.Box, scale), Premultiplied(f.Color)); break;
-                case TextDraw t: DrawText(t, scale, moving); break;
-                case SliderDraw s: DrawSlider(s, scale); break;
-            }
-        }
+        foreach (var item in motion.Adjust(SceneWalker.Collect(world))) Draw(item, scale, moving);
+        motion.DrawOver(scale);
+        foreach (var item in motion.Flights(scale)) Draw(item, scale, moving);
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
         cache.EndFrame();
@@ -56,6 +55,24 @@ public sealed class SceneRenderer : IDisposable
         var src = new Rectangle(0, 0, width, -height); // render textures are stored bottom up
         var dest = new Rectangle(MathF.Round(box.OffsetX), MathF.Round(box.OffsetY), width, height);
         Raylib.DrawTexturePro(target.Texture, src, dest, Vector2.Zero, 0, Color.White);
+    }
+
+    private void Draw(DrawItem item, float scale, bool moving)
+    {
+        switch (item)
+        {
+            case PictureDraw p: DrawPicture(p, scale, moving); break;
+            case FillDraw f: Raylib.DrawRectangleRec(Pixels(f.Box, scale), Premultiplied(f.Color)); break;
+            case TextDraw t: DrawText(t, scale, moving); break;
+            case SliderDraw s: DrawSlider(s, scale); break;
+            case TextureDraw d: Blit(d.Texture, d.ToCanvas.Apply(d.Bounds), scale, d.Tint, d.ToCanvas.ScaleX < 0, d.ToCanvas.ScaleY < 0); break;
+            case ScissoredDraw c:
+                var r = Pixels(c.Within, scale);
+                Raylib.BeginScissorMode((int)MathF.Round(r.X), (int)MathF.Round(r.Y), (int)MathF.Round(r.Width), (int)MathF.Round(r.Height));
+                Draw(c.Inner, scale, moving);
+                Raylib.EndScissorMode();
+                break;
+        }
     }
 
     private void DrawPicture(PictureDraw p, float scale, bool moving)
@@ -81,9 +98,10 @@ public sealed class SceneRenderer : IDisposable
     private static float RasterScale(float units, bool moving) =>
         moving ? ScaleSteps.Step(units) : MathF.Round(MathF.Max(units, ScaleSteps.Smallest), 3);
 
-    private static void Blit(Texture2D tex, Box canvasBox, float scale, Rgba tint)
+    /// <summary>Draws a texture over a box of the canvas; a texture mapped with a negative scale is drawn mirrored.</summary>
+    private static void Blit(Texture2D tex, Box canvasBox, float scale, Rgba tint, bool mirrorX = false, bool mirrorY = false)
     {
-        var src = new Rectangle(0, 0, tex.Width, tex.Height);
+        var src = new Rectangle(0, 0, mirrorX ? -tex.Width : tex.Width, mirrorY ? -tex.Height : tex.Height);
         Raylib.DrawTexturePro(tex, src, Pixels(canvasBox, scale), Vector2.Zero, 0, Premultiplied(tint));
     }
 
@@ -105,7 +123,8 @@ public sealed class SceneRenderer : IDisposable
 
     private static Rectangle Pixels(Box b, float scale) => new(b.X * scale, b.Y * scale, b.Width * scale, b.Height * scale);
 
-    private static Color Premultiplied(Rgba c)
+    /// <summary>A colour as drawn into the canvas: premultiplied by its alpha.</summary>
+    internal static Color Premultiplied(Rgba c)
     {
         var a = Math.Clamp(c.A, 0, 1);
         static byte B(float v) => (byte)Math.Clamp(MathF.Round(v * 255), 0, 255);
@@ -126,6 +145,7 @@ public sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        motion.Dispose();
         cache.Dispose();
         if (width != 0) Raylib.UnloadRenderTexture(target);
         width = height = 0;
