@@ -112,6 +112,7 @@ public static class DesktopApp
         var host = new HeadlessPlayHost(new GameOptions
         {
             DataDir = dataDir,
+            FileSystem = new PosixFileSystem(),
             Platform = new HeadlessPlatform(options.Language ?? new DesktopPlatform(log).SystemLanguage),
             CatchScriptErrors = true,
             Ads = !options.NoAds && Preferences.Read(dataDir, log).Ads,
@@ -176,9 +177,9 @@ public static class DesktopApp
         problem = null;
         try
         {
-            var (exists, kind, _) = RegularFile.Inspect(path);
-            if (exists && kind == RegularFile.Regular) File.Move(path, path + ".1", overwrite: true);
-            else if (exists && kind != "a folder") File.Delete(path);
+            var facts = new PosixFileSystem().Inspect(path);
+            if (facts.IsRegular) File.Move(path, path + ".1", overwrite: true);
+            else if (facts.Exists && facts.Kind != "a folder") File.Delete(path);
             return new StreamWriter(new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.ReadWrite));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -16,6 +16,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly PictureRasterizer pictures;
     private readonly TextRasterizer texts;
     private readonly TextureCache cache;
+    private readonly MotionLayer motion;
     private readonly bool lookAhead;
     private RasterAhead? ahead;
     private Dictionary<(SceneObject, bool), float> unitsDrawn = new(), unitsBefore = new();
@@ -30,12 +31,16 @@ public sealed class SceneRenderer : IDisposable
         this.texts = texts;
         this.lookAhead = lookAhead;
         cache = new TextureCache(textureBudget);
+        motion = new MotionLayer(pictures, cache);
     }
 
     public TextureCache Cache => cache;
 
     /// <summary>The rasters made ahead; null until the first drawing (or when not looking ahead).</summary>
     public RasterAhead? Ahead => ahead;
+
+    /// <summary>What is drawn over the world's changes: view changes, moving parts, flying items, the held hotspot pressed.</summary>
+    public MotionLayer Motion => motion;
 
     /// <summary>Draws the whole scene at the letterbox's scale into the canvas texture.</summary>
     public void Render(World world, Letterbox box)
@@ -45,19 +50,13 @@ public sealed class SceneRenderer : IDisposable
         LookAhead(world, scale);
         (unitsBefore, unitsDrawn) = (unitsDrawn, unitsBefore);
         unitsDrawn.Clear();
+        motion.Begin(world, target, width, height, scale);
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(Color.Black);
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        foreach (var item in SceneWalker.Collect(world))
-        {
-            switch (item)
-            {
-                case PictureDraw p: DrawPicture(p, scale); break;
-                case FillDraw f: Raylib.DrawRectangleRec(Pixels(f.Box, scale), Premultiplied(f.Color)); break;
-                case TextDraw t: DrawText(t, scale); break;
-                case SliderDraw s: DrawSlider(s, scale); break;
-            }
-        }
+        foreach (var item in motion.Adjust(SceneWalker.Collect(world))) Draw(item, scale);
+        motion.DrawOver(scale);
+        foreach (var item in motion.Flights(scale)) Draw(item, scale);
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
         cache.EndFrame();
@@ -90,6 +89,24 @@ public sealed class SceneRenderer : IDisposable
         var src = new Rectangle(0, 0, width, -height); // render textures are stored bottom up
         var dest = new Rectangle(MathF.Round(box.OffsetX), MathF.Round(box.OffsetY), width, height);
         Raylib.DrawTexturePro(target.Texture, src, dest, Vector2.Zero, 0, Color.White);
+    }
+
+    private void Draw(DrawItem item, float scale)
+    {
+        switch (item)
+        {
+            case PictureDraw p: DrawPicture(p, scale); break;
+            case FillDraw f: Raylib.DrawRectangleRec(Pixels(f.Box, scale), Premultiplied(f.Color)); break;
+            case TextDraw t: DrawText(t, scale); break;
+            case SliderDraw s: DrawSlider(s, scale); break;
+            case TextureDraw d: Blit(d.Texture, d.ToCanvas.Apply(d.Bounds), scale, d.Tint, d.ToCanvas.ScaleX < 0, d.ToCanvas.ScaleY < 0); break;
+            case ScissoredDraw c:
+                var r = Pixels(c.Within, scale);
+                Raylib.BeginScissorMode((int)MathF.Round(r.X), (int)MathF.Round(r.Y), (int)MathF.Round(r.Width), (int)MathF.Round(r.Height));
+                Draw(c.Inner, scale);
+                Raylib.EndScissorMode();
+                break;
+        }
     }
 
     /// <summary>
@@ -128,9 +145,10 @@ public sealed class SceneRenderer : IDisposable
         return unitsBefore.TryGetValue((source, text), out var before) && before != units;
     }
 
-    private static void Blit(Texture2D tex, Box canvasBox, float scale, Rgba tint)
+    /// <summary>Draws a texture over a box of the canvas; a texture mapped with a negative scale is drawn mirrored.</summary>
+    private static void Blit(Texture2D tex, Box canvasBox, float scale, Rgba tint, bool mirrorX = false, bool mirrorY = false)
     {
-        var src = new Rectangle(0, 0, tex.Width, tex.Height);
+        var src = new Rectangle(0, 0, mirrorX ? -tex.Width : tex.Width, mirrorY ? -tex.Height : tex.Height);
         Raylib.DrawTexturePro(tex, src, Pixels(canvasBox, scale), Vector2.Zero, 0, Premultiplied(tint));
     }
 
@@ -152,7 +170,8 @@ public sealed class SceneRenderer : IDisposable
 
     private static Rectangle Pixels(Box b, float scale) => new(b.X * scale, b.Y * scale, b.Width * scale, b.Height * scale);
 
-    private static Color Premultiplied(Rgba c)
+    /// <summary>A colour as drawn into the canvas: premultiplied by its alpha.</summary>
+    internal static Color Premultiplied(Rgba c)
     {
         var a = Math.Clamp(c.A, 0, 1);
         static byte B(float v) => (byte)Math.Clamp(MathF.Round(v * 255), 0, 255);
@@ -175,6 +194,7 @@ public sealed class SceneRenderer : IDisposable
     {
         ahead?.Dispose();
         ahead = null;
+        motion.Dispose();
         cache.Dispose();
         if (width != 0) Raylib.UnloadRenderTexture(target);
         width = height = 0;

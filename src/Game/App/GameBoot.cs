@@ -12,7 +12,7 @@ public static class GameBoot
         library.Types.Register(options.ExtraBehaviours);
         var settings = GameSettings.For(library.ContentRoots, log);
         if (options.DataDir != null && options.Store == null) SaveVersion.SetAsideNewer(options.DataDir, log);
-        var backend = options.Store ?? (options.DataDir != null ? new FileStoreBackend(options.DataDir, log) : new MemoryStoreBackend());
+        var backend = options.Store ?? (options.DataDir != null ? new FileStoreBackend(options.DataDir, log, options.FileSystem) : new MemoryStoreBackend());
         var store = new KeyValueStore(backend, log);
         SavedProgress.Tidy(store, log);
         var world = new World(new WorldServices(
