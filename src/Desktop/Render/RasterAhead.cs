@@ -5,7 +5,7 @@ namespace Dasshutsu.Desktop;
 
 /// <summary>
 /// Makes, on threads of its own, the rasters of the templates the game may show next (the views one
-/// tap away, the close-ups of the items in the bar), in the order asked, so that showing one only
+/// tap away, the close-ups of the items within reach; see ViewsAhead), in the order asked, so that showing one only
 /// uploads textures: no SVG is read or parsed on the main thread for them. The main thread says what
 /// is wanted with <see cref="Want"/> and takes what is made with <see cref="Take"/>; neither waits for
 /// the other, except a take of the raster being made right then.
@@ -34,6 +34,7 @@ public sealed class RasterAhead : IDisposable
     private float lastScale = float.NaN;
     private volatile bool stopping;
     private volatile Dictionary<string, Job> plan = new();
+    private volatile IReadOnlySet<string> wanted = new HashSet<string>();
     private Dictionary<string, Template?> templates = new();
     private HashSet<string> parsedBefore = new();
     private BlockingCollection<Job> queue = new();
@@ -50,7 +51,7 @@ public sealed class RasterAhead : IDisposable
     }
 
     /// <summary>The rasters of the last plan: what is shown and what is one tap away.</summary>
-    public IReadOnlySet<string> WantedKeys => plan.Keys.ToHashSet();
+    public IReadOnlySet<string> WantedKeys => wanted;
 
     /// <summary>Whether every raster of the last plan has been made (or was there already, or was claimed).</summary>
     public bool Idle
@@ -135,6 +136,7 @@ public sealed class RasterAhead : IDisposable
             if (job.State == Job.Queued) fresh.Add(job);
         }
         plan = next;
+        wanted = next.Keys.ToHashSet();
         var before = Interlocked.Exchange(ref queue, fresh);
         before.CompleteAdding();
         foreach (var (key, job) in old)
