@@ -25,7 +25,8 @@ fm=$(cut -d' ' -f2 "$tmp/floor" | median)
 stats=()
 "$game" --help | grep -q -- --frame-stats && stats=(--frame-stats "$tmp/frames.txt")
 rm -rf "$tmp/data"
-read -r gw gm < <(timed "$game" --lang en --data-dir "$tmp/data" --play "$tmp/whole.play" "${stats[@]}")
+timed "$game" --lang en --data-dir "$tmp/data" --play "$tmp/whole.play" "${stats[@]}" >"$tmp/window.txt"
+read -r gw gm <"$tmp/window.txt"
 echo "  whole game in a window: $gw s, peak memory $gm KiB = $(ratio "$gm" "$fm")x the floor's $fm KiB"
 if [ -s "$tmp/frames.txt" ]; then
   cut -d' ' -f1 "$tmp/frames.txt" | sort -g | awk '{ v[NR] = $1 } END { i = int(NR * 0.99); if (i < 1) i = 1; printf "  frame times over %d frames: p99 %.1f ms, worst %.1f ms\n", NR, v[i], v[NR] }'

@@ -21,7 +21,15 @@ need_display() {
 # median of the numbers on standard input
 median() { sort -g | awk '{ v[NR] = $1 } END { if (NR % 2) print v[(NR + 1) / 2]; else print (v[NR / 2] + v[NR / 2 + 1]) / 2 }'; }
 
-# "wall-seconds peak-KiB" of one run of a command, its output thrown away
-timed() { /usr/bin/time -f "%e %M" -o /dev/stderr "$@" 2>&1 >/dev/null | tail -1; }
+# Prints "wall-seconds peak-KiB" of one run of a command, its output thrown away; fails as it fails.
+timed() {
+  local out code=0
+  out="$(mktemp)"
+  /usr/bin/time -f "%e %M" -o "$out" "$@" >/dev/null 2>&1 || code=$?
+  tail -1 "$out"
+  rm -f "$out"
+  [ "$code" = 0 ] || echo "failed ($code): $*" >&2
+  return "$code"
+}
 
 ratio() { awk -v a="$1" -v b="$2" 'BEGIN { printf "%.2f", a / b }'; }
