@@ -74,4 +74,28 @@ public sealed class ResourceTests
         one.Destroy();
         Assert.True(two.FindChild("a").Alive());
     }
+
+    [Fact]
+    public void Only_the_templates_used_last_are_kept_and_one_let_go_reads_again_while_a_faulty_one_is_logged_once()
+    {
+        var library = world.Resources;
+        var views = library.List("gameScenes").Take(ResourceLibrary.TemplatesKept + 1).ToList();
+        Assert.Equal(ResourceLibrary.TemplatesKept + 1, views.Count);
+        var first = library.LoadTemplate(views[0]);
+        var second = library.LoadTemplate(views[1]);
+        Assert.Null(library.LoadTemplate("broken/cut"));
+        foreach (var v in views.Skip(2)) Assert.NotNull(library.LoadTemplate(v));
+        // views[1] was used last of the two, then the others pushed the oldest, views[0], out.
+        Assert.Same(second, library.LoadTemplate(views[1]));
+        library.LoadTemplate(views[^1]);
+        var again = library.LoadTemplate(views[0]);
+        Assert.NotNull(again);
+        Assert.NotSame(first, again);
+        Assert.Equal(first!.Root.Children.Count, again!.Root.Children.Count);
+        // Reading views[0] again let go of the one used longest ago, not of views[1], read early but used since.
+        Assert.Same(second, library.LoadTemplate(views[1]));
+        foreach (var v in views) library.LoadTemplate(v);
+        Assert.Null(library.LoadTemplate("broken/cut"));
+        Assert.Single(Errors);
+    }
 }
