@@ -25,7 +25,7 @@ public sealed class GameWindow
     private readonly TextWriter stdout;
     private readonly TextWriter stderr;
     private readonly StopSignals signals;
-    private Task<byte[]?>? icon;
+    private byte[]? icon;
 
     public GameWindow(HostOptions options, GameLog log, TextWriter stdout, TextWriter stderr, StopSignals signals)
     {
@@ -42,17 +42,9 @@ public sealed class GameWindow
         var clock = new StartupClock(log);
         NativeHeap.FewArenas();
         clock.Mark("the window is asked for");
-        var contentRoot = new GameOptions().ContentRoot;
-        icon = Task.Run(() => WindowIcon.Pixels(contentRoot));
-        // The first frame's pictures are parsed while the window opens.
-        var fontFolder = Path.Combine(contentRoot, FontSet.Folder);
-        var fonts = FontSet.Load(fontFolder, SKFontManager.Default);
-        if (!fonts.IsShipped) log.Info($"the game's fonts are missing from {fontFolder}: texts are drawn in the system's fonts");
-        if (!fonts.HasJapanese) log.Info("no font with Japanese was found: Japanese texts cannot be drawn");
-        var pictures = new PictureRasterizer(fonts);
         using var stop = new CancellationTokenSource();
-        PicturePreparer.Start([contentRoot], pictures, stop.Token);
-        clock.Mark("the fonts are read");
+        var contentRoot = new GameOptions().ContentRoot;
+        var early = Task.Run(() => Prepare(contentRoot, stop.Token));
         var preferences = Preferences.Read(dataDir, log);
         RaylibLog.Into(log);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
@@ -64,6 +56,11 @@ public sealed class GameWindow
         }
         Raylib.SetExitKey(KeyboardKey.Null);
         clock.Mark("the window is open");
+        var (fonts, pictures, icon) = early.GetAwaiter().GetResult();
+        this.icon = icon;
+        var fontFolder = Path.Combine(contentRoot, FontSet.Folder);
+        if (!fonts.IsShipped) log.Info($"the game's fonts are missing from {fontFolder}: texts are drawn in the system's fonts");
+        if (!fonts.HasJapanese) log.Info("no font with Japanese was found: Japanese texts cannot be drawn");
         AlsaErrors.Silence();
         Raylib.InitAudioDevice();
         RaylibAudioDevice? sound = Raylib.IsAudioDeviceReady() ? new RaylibAudioDevice(log.Info) : null;
@@ -294,9 +291,21 @@ public sealed class GameWindow
         }
     }
 
+    /// <summary>
+    /// What needs no window, made on a worker while the window opens: the fonts, the rasterizer with the
+    /// first scene's pictures being parsed (and then the icons and the interface's), the icon's pixels.
+    /// </summary>
+    private static (FontSet Fonts, PictureRasterizer Pictures, byte[]? Icon) Prepare(string contentRoot, CancellationToken stop)
+    {
+        var fonts = FontSet.Load(Path.Combine(contentRoot, FontSet.Folder), SKFontManager.Default);
+        var pictures = new PictureRasterizer(fonts);
+        PicturePreparer.Start([contentRoot], pictures, stop);
+        return (fonts, pictures, WindowIcon.Pixels(contentRoot));
+    }
+
     private void SetIcon()
     {
-        if (icon?.GetAwaiter().GetResult() is { } pixels) WindowIcon.Set(pixels);
+        if (icon is { } pixels) WindowIcon.Set(pixels);
         else log.Warning($"the window has no icon: {WindowIcon.Picture} is missing from the content");
     }
 
