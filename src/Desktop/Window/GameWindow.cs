@@ -81,6 +81,8 @@ public sealed class GameWindow
             Sounds = sounds,
             CatchScriptErrors = true,
             Ads = !options.NoAds && preferences.Ads,
+            // A window keeps the templates near the view shown: what is farther is read again (rarely) rather than held.
+            TemplatesKept = 24,
         };
         sounds?.ReadyInBackground(gameOptions.ContentRoot, dataDir);
         var renderer = new SceneRenderer(pictures, new TextRasterizer(fonts));

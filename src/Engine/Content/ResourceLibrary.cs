@@ -5,14 +5,12 @@ namespace Dasshutsu.Engine;
 /// <summary>
 /// Loads content by resource path ("gameScenes/room1", "about/Item4", "icons/icon4"): templates and
 /// pictures from SVG files under the content folder, sounds from the registered sound sources.
-/// A missing resource is null, never an exception; loaded resources are kept, except templates: of those
-/// only the <see cref="TemplatesKept"/> used last are (a template holds the markup of each of its
-/// pictures; over a whole game they add up), and one let go is read again when it is asked for.
+/// A missing resource is null, never an exception; loaded resources are kept. Templates can be kept to
+/// the <see cref="TemplatesKept"/> used last (a template holds the markup of each of its pictures; over
+/// a whole game they add up); one let go is read again when it is asked for.
 /// </summary>
 public sealed partial class ResourceLibrary
 {
-    /// <summary>How many templates that read are kept at most (those that did not read are all kept: each was logged once).</summary>
-    public const int TemplatesKept = 24;
 
     private readonly Dictionary<string, LinkedListNode<(string Path, Template? Template)>> templates = new();
     private readonly LinkedList<(string Path, Template? Template)> templatesByUse = new();
@@ -34,6 +32,9 @@ public sealed partial class ResourceLibrary
     public ResourceLibrary(string contentRoot, GameLog log) : this(new[] { contentRoot }, log) { }
 
     public IReadOnlyList<string> ContentRoots { get; }
+
+    /// <summary>How many templates that read are kept at most, every one by default (those that did not read are all kept: each is logged once).</summary>
+    public int TemplatesKept { get; set; } = int.MaxValue;
     public BehaviourTypes Types { get; } = new();
 
     /// <summary>The language of <c>data-when</c> conditions; content that uses one needs it set.</summary>
