@@ -13,6 +13,9 @@ public sealed class CommandLineTests
         Assert.Null(error);
         Assert.Equal(new HostOptions { ScreenshotFile = "out/shot.PNG", Language = "ja" }, o);
 
+        (o, error) = CommandLine.Parse(new[] { "--no-ads", "--verbose", "--frame-stats", "frames.txt" });
+        Assert.Null(error);
+        Assert.Equal(new HostOptions { NoAds = true, Verbose = true, FrameStatsFile = "frames.txt" }, o);
         (o, error) = CommandLine.Parse(new[] { "--export-sounds", "sounds" });
         Assert.Null(error);
         Assert.Equal(new HostOptions { ExportSoundsDir = "sounds" }, o);
@@ -30,6 +33,8 @@ public sealed class CommandLineTests
     [InlineData("give a file ending in .png", "--screenshot", "shot.jpg")]
     [InlineData("--headless needs --play FILE", "--headless")]
     [InlineData("--screenshot needs the window", "--headless", "--play", "a.play", "--screenshot", "s.png")]
+    [InlineData("--frame-stats needs a file", "--frame-stats")]
+    [InlineData("--frame-stats needs the window", "--headless", "--play", "a.play", "--frame-stats", "f.txt")]
     [InlineData("--export-sounds needs a folder", "--export-sounds")]
     [InlineData("--export-sounds writes the sounds and exits", "--export-sounds", "out", "--play", "a.play")]
     public void A_bad_command_line_says_what_is_wrong(string message, params string[] args)

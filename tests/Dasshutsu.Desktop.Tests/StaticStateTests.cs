@@ -18,10 +18,16 @@ public sealed class StaticStateTests
 {
     private static readonly Assembly[] Program = { typeof(World).Assembly, typeof(GameRecord).Assembly, typeof(DesktopApp).Assembly };
 
+    /// <summary>
+    /// The bridges to native callbacks that carry no context of their own (raylib's log, the window
+    /// system's input events): one window and one log per process, reached from a static function.
+    /// </summary>
+    private static readonly Type[] NativeBridges = { typeof(GlfwEvents), typeof(RaylibLog) };
+
     [Fact]
     public void Every_static_field_of_the_program_is_a_constant_or_readonly_and_immutable()
     {
-        var found = StateIn(Program.SelectMany(a => a.GetTypes()));
+        var found = StateIn(Program.SelectMany(a => a.GetTypes()).Except(NativeBridges));
         Assert.True(found.Count == 0, "class-wide state: " + string.Join(", ", found));
     }
 

@@ -42,11 +42,11 @@ public static class DesktopApp
             return ExitCodes.NoWindow;
         }
 
-        var log = new GameLog();
+        var log = new GameLog { SinkLevel = options.Verbose ? LogLevel.Debug : LogLevel.Info };
         log.AddSink(GameLog.WriterSink(stderr));
         var logPath = Path.Combine(dataDir, LogFileName);
         var logFile = OpenLogFile(logPath, out var logProblem);
-        if (logFile != null) log.AddSink(GameLog.WriterSink(logFile));
+        if (logFile != null) log.AddSink(GameLog.FileSink(logFile));
         else if (options.DataDir == null && script == null)
             return Refuse(stderr, $"the data folder {StartChecks.Quote(dataDir)} cannot be written ({logProblem}); give a folder the game may write with --data-dir DIR");
         else stderr.WriteLine($"dasshutsu: the log file {StartChecks.Quote(logPath)} cannot be written ({logProblem}); the log goes to standard error only");
@@ -112,8 +112,10 @@ public static class DesktopApp
         var host = new HeadlessPlayHost(new GameOptions
         {
             DataDir = dataDir,
+            FileSystem = new PosixFileSystem(),
             Platform = new HeadlessPlatform(options.Language ?? new DesktopPlatform(log).SystemLanguage),
             CatchScriptErrors = true,
+            Ads = !options.NoAds && Preferences.Read(dataDir, log).Ads,
         }, log);
         string? failure;
         var crashed = true;
@@ -175,9 +177,9 @@ public static class DesktopApp
         problem = null;
         try
         {
-            var (exists, kind, _) = RegularFile.Inspect(path);
-            if (exists && kind == RegularFile.Regular) File.Move(path, path + ".1", overwrite: true);
-            else if (exists && kind != "a folder") File.Delete(path);
+            var facts = new PosixFileSystem().Inspect(path);
+            if (facts.IsRegular) File.Move(path, path + ".1", overwrite: true);
+            else if (facts.Exists && facts.Kind != "a folder") File.Delete(path);
             return new StreamWriter(new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.ReadWrite));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -17,7 +17,7 @@ public static class StartChecks
         // A link the player made to a script is fine; what it leads to must be a readable regular file.
         try { path = new FileInfo(path).ResolveLinkTarget(returnFinalTarget: true)?.FullName ?? path; }
         catch (IOException) { }
-        var loaded = RegularFile.Load(path, MaxScriptBytes);
+        var loaded = RegularFile.Load(new PosixFileSystem(), path, MaxScriptBytes);
         if (!loaded.Exists) return (null, $"the play script {Quote(file)} cannot be read: there is no such file");
         if (loaded.Bytes == null) return (null, $"the play script {Quote(file)} cannot be read: {loaded.Refusal}");
         return (new System.Text.UTF8Encoding(false, false).GetString(loaded.Bytes), null);

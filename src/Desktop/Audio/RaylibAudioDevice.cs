@@ -19,6 +19,14 @@ public sealed class RaylibAudioDevice(Action<string>? report = null) : IAudioDev
     private const int AliasesPerClip = 8;
     private const float StopFadeSeconds = 0.6f;
 
+    /// <summary>
+    /// The frames of a music stream's buffer, set before the first stream is made: long enough that a
+    /// window with nothing moving may sleep a while between two feeds.
+    /// </summary>
+    public const int StreamFrames = 16384;
+
+    private bool paused;
+
     private sealed class ClipSounds
     {
         public Sound Base;
@@ -112,6 +120,41 @@ public sealed class RaylibAudioDevice(Action<string>? report = null) : IAudioDev
             if (p.Loop) Raylib.UpdateMusicStream(music[p.Clip]);
     }
 
+    /// <summary>
+    /// How long the device can go without <see cref="Update"/>: a frame while a loop waits for its sound
+    /// or a stopped stream fades; a third of a buffer while music plays, so that each half is refilled in
+    /// time; PositiveInfinity when nothing plays.
+    /// </summary>
+    public double FeedWithinSeconds
+    {
+        get
+        {
+            if (waiting.Count > 0 || fading.Count > 0) return 1.0 / 60;
+            var within = double.PositiveInfinity;
+            if (paused) return within;
+            foreach (var (_, p) in playing)
+                if (p.Loop) within = Math.Min(within, StreamFrames / 3.0 / (p.Clip.SampleRate > 0 ? p.Clip.SampleRate : 44100));
+            return within;
+        }
+    }
+
+    /// <summary>Pauses the music, as when the window loses the player's attention; <see cref="Resume"/> goes on where it stopped.</summary>
+    public void Pause()
+    {
+        if (paused) return;
+        paused = true;
+        foreach (var (_, p) in playing)
+            if (p.Loop) Raylib.PauseMusicStream(music[p.Clip]);
+    }
+
+    public void Resume()
+    {
+        if (!paused) return;
+        paused = false;
+        foreach (var (_, p) in playing)
+            if (p.Loop) Raylib.ResumeMusicStream(music[p.Clip]);
+    }
+
     /// <summary>Silences everything at once, as when a run of the game ends.</summary>
     public void StopAll()
     {
@@ -133,6 +176,7 @@ public sealed class RaylibAudioDevice(Action<string>? report = null) : IAudioDev
             if (fading.Remove(clip)) Raylib.StopMusicStream(m);
             Raylib.SetMusicVolume(m, gain);
             Raylib.PlayMusicStream(m);
+            if (paused) Raylib.PauseMusicStream(m);
         }
         else
         {
@@ -168,6 +212,7 @@ public sealed class RaylibAudioDevice(Action<string>? report = null) : IAudioDev
     private unsafe Music? MusicOf(AudioClip clip)
     {
         if (music.TryGetValue(clip, out var m)) return m;
+        Raylib.SetAudioStreamBufferSizeDefault(StreamFrames);
         if (clip.File is { } file)
             m = Raylib.LoadMusicStream(file);
         else

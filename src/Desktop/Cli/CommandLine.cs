@@ -9,7 +9,10 @@ public static class CommandLine
           --lang ja|en         the system language the game sees at its start
           --play FILE          plays a script, then exits 0 when every line held, 1 when one did not
           --headless           no window and no sound; needs --play
-          --screenshot FILE    writes a PNG of the window after the script (or after the first view) and exits
+          --screenshot FILE    writes a PNG of the window after the script (or of the first drawn frame) and exits
+          --no-ads             shows no advertisements; hints open at once
+          --frame-stats FILE   writes each drawn frame's duration (ms) and view to FILE
+          --verbose            writes the debug lines too (the advertisements' events, say)
           --export-sounds DIR  writes every sound effect and both pieces of music as WAV files into DIR and exits
           --help               shows this text
         """;
@@ -30,6 +33,12 @@ public static class CommandLine
             {
                 case "--headless": o = o with { Headless = true }; break;
                 case "--help" or "-h": o = o with { Help = true }; break;
+                case "--verbose": o = o with { Verbose = true }; break;
+                case "--no-ads": o = o with { NoAds = true }; break;
+                case "--frame-stats":
+                    if (Value() is not { Length: > 0 } stats) return Fail("--frame-stats needs a file");
+                    o = o with { FrameStatsFile = stats };
+                    break;
                 case "--data-dir":
                     if (Value() is not { Length: > 0 } dir) return Fail("--data-dir needs a folder");
                     o = o with { DataDir = dir };
@@ -61,6 +70,7 @@ public static class CommandLine
             return Fail("--export-sounds writes the sounds and exits: it cannot be used with --play or --screenshot");
         if (o.Headless && o.PlayFile == null) return Fail("--headless needs --play FILE: without a window the game only runs a play script");
         if (o.Headless && o.ScreenshotFile != null) return Fail("--screenshot needs the window: it cannot be used with --headless");
+        if (o.Headless && o.FrameStatsFile != null) return Fail("--frame-stats needs the window: it cannot be used with --headless");
         return (o, null);
     }
 

@@ -10,4 +10,13 @@ public sealed record HostOptions
     public string? ScreenshotFile { get; init; }
     public string? ExportSoundsDir { get; init; }
     public bool Help { get; init; }
+
+    /// <summary>No banner, no interstitial, no offer before a hint.</summary>
+    public bool NoAds { get; init; }
+
+    /// <summary>Where each drawn frame's duration and view are written, one line a frame.</summary>
+    public string? FrameStatsFile { get; init; }
+
+    /// <summary>Debug lines too reach standard error and the log file.</summary>
+    public bool Verbose { get; init; }
 }

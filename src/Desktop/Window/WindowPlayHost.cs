@@ -13,6 +13,15 @@ public sealed class WindowPlayHost(GameOptions options, GameLog log, Action? onR
 
     public void Screenshot(string file) => PendingScreenshot = file;
 
+    /// <summary>How the window answers a key of a script: the same way as a key of the keyboard.</summary>
+    public Action<string>? KeyHandler { get; set; }
+
+    public void Key(string name)
+    {
+        if (KeyHandler != null) KeyHandler(name);
+        else World.Keys.Press(name);
+    }
+
     public void Restart()
     {
         GameBoot.Shutdown(World);

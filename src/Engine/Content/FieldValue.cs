@@ -33,6 +33,7 @@ public abstract record FieldValue
     {
         text = text.Trim();
         if (text == "none") return new Constant(null);
+        if (library.ValueKind(type) is { } read) return new Constant(read(text));
         if (IsReferenceType(type))
         {
             if (text == "@self") return new ObjectRef(self, null, type);

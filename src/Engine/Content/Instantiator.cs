@@ -63,6 +63,8 @@ internal static class Instantiator
         }
         if (n.Audio is { } a)
             o.Audio = new AudioOutput(o) { Clip = a.Clip == null ? null : world.Resources.LoadClip(a.Clip), Loop = a.Loop, Volume = a.Volume };
+        o.Motion = n.Motion;
+        o.MotionParts = n.Parts;
         if (parent == null) world.AddRootQuiet(o);
         else o.SetParentQuiet(parent);
         map[n] = o;
@@ -89,6 +91,9 @@ internal static class Instantiator
             }
             if (n.Tap != null && Bind(world, n.Tap, o, map) is { } tap) o.Button = new ButtonWidget(o, tap);
             if (n.SliderChanged != null && o.Slider != null) o.Slider.Changed = Bind(world, n.SliderChanged, o, map);
+            if (n.Keys.Count > 0)
+                o.Keys = n.Keys.Select(k => new KeyBinding(k.Key, k.Call == null ? null : Bind(world, k.Call, o, map))).ToList();
+            if (n.Dial != null && map.TryGetValue(n.Dial, out var dial)) o.Dial = dial.Text;
         }
     }
 

@@ -14,6 +14,7 @@ public sealed partial class ResourceLibrary
     private readonly Dictionary<string, AudioClip?> clips = new();
     private readonly Dictionary<string, object?> data = new();
     private readonly List<Func<string, AudioClip?>> clipSources = new();
+    private readonly Dictionary<Type, Func<string, object>> valueKinds = new();
     private readonly GameLog log;
 
     /// <summary>A library over one or more content folders; a path is looked up in them in order.</summary>
@@ -119,6 +120,16 @@ public sealed partial class ResourceLibrary
         data[file] = made;
         return made;
     }
+
+    /// <summary>
+    /// Adds a kind of value content may give a field: a field of type <typeparamref name="T"/> (a lock of the
+    /// game's rules, say) takes what <paramref name="read"/> makes of the text when the template loads. It
+    /// throws <see cref="FormatException"/> for a text that names nothing, which makes the template faulty.
+    /// </summary>
+    public void AddValueKind<T>(Func<string, T> read) where T : class => valueKinds[typeof(T)] = read;
+
+    /// <summary>The reader of a kind of value the game added; null for any other type.</summary>
+    public Func<string, object>? ValueKind(Type type) => valueKinds.GetValueOrDefault(type);
 
     public void AddClipSource(Func<string, AudioClip?> source) => clipSources.Add(source);
 

@@ -19,11 +19,18 @@ internal static class SvgFragments
 
     public static bool IsMeta(XElement e) => Meta.Contains(e.Name.LocalName);
 
-    /// <summary>The standalone SVG markup of an object's own drawing, or null when it draws nothing.</summary>
-    public static string? Markup(XElement root, XElement objectElement, Box viewBox)
+    /// <summary>The attribute that makes drawing a moving part (see <see cref="Motion"/>).</summary>
+    public const string MotionAttribute = "data-motion";
+
+    /// <summary>
+    /// The standalone SVG markup of an object's own drawing, or null when it draws nothing. With
+    /// <paramref name="part"/> it is only the drawing of that moving part (the elements whose
+    /// <c>data-motion</c> reads so); with <paramref name="withoutParts"/> it is the drawing without any.
+    /// </summary>
+    public static string? Markup(XElement root, XElement objectElement, Box viewBox, string? part = null, bool withoutParts = false)
     {
         if (objectElement.Name.LocalName == "text" && objectElement != root) return null; // a text widget
-        var pruned = Prune(root, objectElement, inOwn: objectElement == root);
+        var pruned = Prune(root, objectElement, inOwn: objectElement == root, new Cut(part, withoutParts));
         if (pruned == null || !HasVisibleDrawing(pruned)) return null;
 
         XNamespace svg = "http://www.w3.org/2000/svg";
@@ -40,7 +47,36 @@ internal static class SvgFragments
         return doc.ToString(SaveOptions.DisableFormatting);
     }
 
-    private static XElement? Prune(XElement e, XElement target, bool inOwn)
+    /// <summary>
+    /// The moving parts of an object's own drawing: the distinct <c>data-motion</c> texts on elements of
+    /// it (not inside a child object, not inside another part), in document order.
+    /// </summary>
+    public static IReadOnlyList<(string Motion, XElement First)> Parts(XElement objectElement)
+    {
+        var found = new List<(string, XElement)>();
+        void Walk(XElement e)
+        {
+            foreach (var c in e.Elements())
+            {
+                if (IsMeta(c) || IsObjectElement(c)) continue;
+                if (c.Attribute(MotionAttribute)?.Value is { } m)
+                {
+                    if (!found.Any(f => f.Item1 == m)) found.Add((m, c));
+                }
+                else Walk(c);
+            }
+        }
+        if (objectElement.Name.LocalName != "text") Walk(objectElement);
+        return found;
+    }
+
+    /// <summary>Which of an object's own drawing a cut keeps: all of it, one part only, or all but the parts.</summary>
+    private readonly record struct Cut(string? Part, bool WithoutParts)
+    {
+        public bool Whole => Part == null && !WithoutParts;
+    }
+
+    private static XElement? Prune(XElement e, XElement target, bool inOwn, Cut cut)
     {
         var copy = new XElement(e.Name, e.Attributes().Where(KeepAttribute));
         var kept = false;
@@ -55,15 +91,34 @@ internal static class SvgFragments
             XElement? p = null;
             if (IsObjectElement(c))
             {
-                if (c == target) p = Prune(c, target, true);
-                else if (c.Descendants().Contains(target)) p = Prune(c, target, false);
+                if (c == target) p = Prune(c, target, true, cut);
+                else if (c.Descendants().Contains(target)) p = Prune(c, target, false, cut);
             }
-            else if (inOwn) p = Prune(c, target, true);
-            else if (c.Descendants().Contains(target)) p = Prune(c, target, false);
+            else if (inOwn) p = PruneOwn(c, target, cut);
+            else if (c.Descendants().Contains(target)) p = Prune(c, target, false, cut);
             if (p != null) { copy.Add(p); kept = true; }
         }
         return inOwn || kept ? copy : null;
     }
+
+    /// <summary>An element of the object's own drawing, cut as asked: a part is kept whole or left out whole.</summary>
+    private static XElement? PruneOwn(XElement c, XElement target, Cut cut)
+    {
+        if (cut.Whole) return Prune(c, target, true, cut);
+        var motion = c.Attribute(MotionAttribute)?.Value;
+        if (cut.WithoutParts) return motion == null ? Prune(c, target, true, cut) : null;
+        if (motion == cut.Part) return Prune(c, target, true, default);
+        if (motion != null || !HasPart(c, cut.Part!)) return null;
+        // A group that holds the part: kept for its styles and transforms, with only the part inside.
+        var copy = new XElement(c.Name, c.Attributes().Where(KeepAttribute));
+        foreach (var g in c.Elements())
+            if (!IsMeta(g) && !IsObjectElement(g) && PruneOwn(g, target, cut) is { } p) copy.Add(p);
+        return copy;
+    }
+
+    private static bool HasPart(XElement e, string part) =>
+        e.Elements().Any(c => !IsMeta(c) && !IsObjectElement(c)
+            && (c.Attribute(MotionAttribute)?.Value is { } m ? m == part : HasPart(c, part)));
 
     private static bool KeepAttribute(XAttribute a) =>
         !a.IsNamespaceDeclaration && a.Name.LocalName != "id" && !a.Name.LocalName.StartsWith("data-");

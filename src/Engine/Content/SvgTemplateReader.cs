@@ -30,6 +30,7 @@ public static partial class SvgTemplateReader
             if (node.Picture != null) continue;
             var markup = SvgFragments.Markup(svg, element, viewBox);
             if (markup != null) node.Picture = new PictureRef($"{path}#{node.PathFrom(root)}", markup, viewBox);
+            ReadMotionParts(file, path, svg, element, node, root, viewBox);
         }
         // Every object's behaviours are known before any field is read, so that a field may name an
         // object that comes later in the document (a sibling after it, a child) by its behaviour.
@@ -99,6 +100,7 @@ public static partial class SvgTemplateReader
                 node.Picture = lib.LoadPicture(image) ?? throw new FormatException($"no picture '{image}'");
             if (e.Name.LocalName == "text" && name == null) node.Text = ReadText(e);
             if (A("data-slider") is { } slider) node.Slider = ReadSlider(slider);
+            if (A(SvgFragments.MotionAttribute) is { } motion) node.Motion = Motion.Parse(motion);
             if (A("data-when") is { } when)
             {
                 var language = lib.Conditions ?? throw new FormatException("data-when needs the game's condition language");
@@ -115,6 +117,29 @@ public static partial class SvgTemplateReader
             return 0;
         });
         return node;
+    }
+
+    /// <summary>
+    /// The moving parts of an object's own drawing (elements with <c>data-motion</c> that are no objects):
+    /// each part's picture alone, and the picture of the rest of the drawing to show behind a part in motion.
+    /// </summary>
+    private static void ReadMotionParts(string file, string path, XElement svg, XElement element, TemplateNode node, TemplateNode root, Box viewBox)
+    {
+        var parts = SvgFragments.Parts(element);
+        if (parts.Count == 0) return;
+        var key = $"{path}#{node.PathFrom(root)}";
+        var list = new List<MotionPart>();
+        for (var i = 0; i < parts.Count; i++)
+        {
+            var (text, first) = parts[i];
+            var motion = Attempt(file, first, () => Motion.Parse(text));
+            if (motion.WhenRemoved) throw new ContentException($"{Where(file, first)}: '{text}': only an object (an element with an id) can be removed; a part of a drawing moves when its view is arrived at");
+            var markup = SvgFragments.Markup(svg, element, viewBox, part: text);
+            if (markup == null) throw new ContentException($"{Where(file, first)}: the moving part '{text}' draws nothing");
+            list.Add(new MotionPart(motion, new PictureRef($"{key}~part{i}", markup, viewBox)));
+        }
+        var rest = SvgFragments.Markup(svg, element, viewBox, withoutParts: true);
+        node.Parts = new MotionParts(list, rest == null ? null : new PictureRef($"{key}~rest", rest, viewBox));
     }
 
     private static TextSetup ReadText(XElement e)
@@ -162,6 +187,12 @@ public static partial class SvgTemplateReader
             {
                 if (node.Slider == null) throw new FormatException("data-changed needs data-slider");
                 node.SliderChanged = ReadBinding(changed, node, root, lib);
+            }
+            if (e.Attribute("data-key")?.Value is { } keys) ReadKeys(keys, node, root, lib);
+            if (e.Attribute("data-dial")?.Value is { } dial)
+            {
+                if (node.Tap == null) throw new FormatException("data-dial needs data-tap: the wheel turns by its own hotspot");
+                node.Dial = root.Resolve(dial) is { Text: not null } wheel ? wheel : throw new FormatException($"data-dial names no text object '{dial}'");
             }
             if (node.Tap != null && node.Box == null) throw new FormatException("a tappable object needs a box (a <rect>, or data-box)");
             if (node.Slider != null && node.Box == null) throw new FormatException("a slider needs a box (data-box)");
@@ -217,6 +248,19 @@ public static partial class SvgTemplateReader
                 try { setup.Fields.Add((m, FieldValue.Parse(m, "@" + target.PathFrom(root), node, root, lib))); }
                 catch (FormatException) { }
             }
+        }
+    }
+
+    /// <summary>"Left", "Down Backspace", "Escape=Message.OnClose": keys that press this hotspot, or that call a method.</summary>
+    private static void ReadKeys(string text, TemplateNode node, TemplateNode root, ResourceLibrary lib)
+    {
+        foreach (var word in text.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            var eq = word.IndexOf('=');
+            var key = eq < 0 ? word : word[..eq];
+            if (!KeyNames.All.Contains(key)) throw new FormatException($"'{key}' is not a key name (one of {string.Join(", ", KeyNames.All)})");
+            if (eq < 0 && node.Tap == null) throw new FormatException($"data-key '{key}' needs data-tap, or a method: '{key}=Behaviour.Method'");
+            node.Keys.Add(new KeySetup(key, eq < 0 ? null : ReadBinding(word[(eq + 1)..], node, root, lib)));
         }
     }
 

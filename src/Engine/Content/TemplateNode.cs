@@ -20,6 +20,10 @@ public sealed class TemplateNode
     public AudioSetup? Audio { get; set; }
     public BindingSetup? Tap { get; set; }
     public BindingSetup? SliderChanged { get; set; }
+    public List<KeySetup> Keys { get; } = new();
+
+    /// <summary>The text object that shows the digit of this dial wheel (<c>data-dial</c>).</summary>
+    public TemplateNode? Dial { get; set; }
 
     /// <summary>Shown only while this holds (<c>data-when</c>), with the text it was read from.</summary>
     public (string Text, Func<World, bool> Holds)? ShownWhen { get; set; }
@@ -28,6 +32,12 @@ public sealed class TemplateNode
     public TemplateNode? Parent { get; set; }
 
     public bool EmptyImage { get; set; }
+
+    /// <summary>How the object itself moves when its view is arrived at, or when it is removed (<c>data-motion</c>).</summary>
+    public Motion? Motion { get; set; }
+
+    /// <summary>The moving parts of its own drawing, if any.</summary>
+    public MotionParts? Parts { get; set; }
 
     public bool HasImage => Picture != null || Fill != null || EmptyImage;
 

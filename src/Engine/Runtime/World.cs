@@ -1,3 +1,5 @@
+using System.Collections.Immutable;
+
 namespace Dasshutsu.Engine;
 
 /// <summary>
@@ -27,6 +29,8 @@ public sealed class World
         Canvas = new Box(0, 0, services.Canvas.Width, services.Canvas.Height);
         Timers = new Scheduler(this);
         Tweens = new TweenRunner(() => Time, step => RunScript(step, null, "tween"));
+        Pointer = new Pointer(this);
+        Keys = new KeyPresses(this);
     }
 
     public ResourceLibrary Resources { get; }
@@ -37,11 +41,27 @@ public sealed class World
     public Scheduler Timers { get; }
     public TweenRunner Tweens { get; }
 
+    /// <summary>The player's pointer: presses, clicks on release, drags.</summary>
+    public Pointer Pointer { get; }
+
+    /// <summary>The player's keys, as presses of the hotspots they stand for.</summary>
+    public KeyPresses Keys { get; }
+
+    /// <summary>Set when the game asks the program to close (the system window's Quit); the host then closes as the window's close would.</summary>
+    public bool QuitRequested { get; private set; }
+
+    public void RequestQuit() => QuitRequested = true;
     /// <summary>What the behaviours of this world share: one service of each type.</summary>
     public ServiceRegistry Services { get; } = new();
 
     /// <summary>The game's canvas in canvas units, from (0, 0): what a host scales into its window.</summary>
     public Box Canvas { get; }
+
+    /// <summary>What the game did that the host may show with motion (see <see cref="MotionCue"/>).</summary>
+    public MotionCues Cues { get; } = new();
+
+    /// <summary>The hotspot whose tap is being answered now; null outside a tap.</summary>
+    public SceneObject? TappedButton { get; internal set; }
 
     /// <summary>When true an exception in a script is written to the error log and the frame goes on.</summary>
     public bool CatchScriptErrors { get; set; }
@@ -345,4 +365,38 @@ public sealed class World
         hit?.Button?.Tap();
         return hit;
     }
+
+    /// <summary>What a click at the centre of the object's box reaches: the object itself when nothing covers it.</summary>
+    public SceneObject? CoverOf(SceneObject o) =>
+        o.IsShown && o.WorldBox is { } box ? HitTest(box.CenterX, box.CenterY) : null;
+
+    /// <summary>Clicks a hotspot at the centre of its box, as the player would; false when something covers it there.</summary>
+    public bool Press(SceneObject hotspot)
+    {
+        if (hotspot.Button is not { Interactable: true } button || CoverOf(hotspot) != hotspot) return false;
+        button.Tap();
+        return true;
+    }
+
+    /// <summary>
+    /// Every shown hotspot and slider a click can reach now, in draw order: some point of its box
+    /// (its centre, or a point a quarter in from its edges) is not covered by anything.
+    /// </summary>
+    public IReadOnlyList<SceneObject> Clickable()
+    {
+        var found = new List<SceneObject>();
+        foreach (var o in AllObjects())
+        {
+            if (o.Button is not { Interactable: true } && o.Slider == null) continue;
+            if (!o.IsShown || o.WorldBox is not { } box) continue;
+            var reached = false;
+            foreach (var fx in Quarters)
+                foreach (var fy in Quarters)
+                    reached |= !reached && HitTest(box.X + box.Width * fx, box.Y + box.Height * fy) == o;
+            if (reached) found.Add(o);
+        }
+        return found;
+    }
+
+    private static readonly ImmutableArray<float> Quarters = [0.5f, 0.25f, 0.75f];
 }

@@ -13,14 +13,17 @@ public sealed class FileStoreBackend : IStoreBackend
 {
     public const string FileName = "progress.json";
     private readonly GameLog log;
+    private readonly IFileSystem files;
     private readonly List<string> damaged = new();
     private byte[]? onDisk;
     private bool backupTroubleLogged;
 
-    public FileStoreBackend(string directory, GameLog log)
+    /// <summary>A store in the folder; <paramref name="files"/> is the platform's view of the file system (by default what plain .NET sees).</summary>
+    public FileStoreBackend(string directory, GameLog log, IFileSystem? files = null)
     {
         Directory = directory;
         this.log = log;
+        this.files = files ?? new PortableFileSystem();
     }
 
     public string Directory { get; }
@@ -39,7 +42,7 @@ public sealed class FileStoreBackend : IStoreBackend
         onDisk = null;
         foreach (var path in new[] { MainPath, BackupPath })
         {
-            var file = RegularFile.Load(path, RegularFile.MaxStoreBytes);
+            var file = RegularFile.Load(files, path, RegularFile.MaxStoreBytes);
             if (!file.Exists) continue;
             var reading = file.Bytes == null ? StoreReading.NotAStore(file.Refusal!) : StoreFormat.Parse(file.Bytes);
             if (reading.Problem != null)
@@ -65,7 +68,7 @@ public sealed class FileStoreBackend : IStoreBackend
     public void Write(IReadOnlyDictionary<string, object> values)
     {
         var bytes = StoreFormat.Serialize(values);
-        if (onDisk != null && bytes.AsSpan().SequenceEqual(onDisk) && RegularFile.Inspect(MainPath) is (true, RegularFile.Regular, var size) && size == bytes.Length)
+        if (onDisk != null && bytes.AsSpan().SequenceEqual(onDisk) && files.Inspect(MainPath) is { IsRegular: true } facts && facts.Size == bytes.Length)
             return;
         System.IO.Directory.CreateDirectory(Directory);
         var temp = CreateTemp();
@@ -92,7 +95,7 @@ public sealed class FileStoreBackend : IStoreBackend
         StepHook?.Invoke("renamed");
     }
 
-    public void Sync() => DirectorySync.Flush(Directory);
+    public void Sync() => files.FlushFolder(Directory);
 
     /// <summary>A new temporary file, made so that it cannot be a link or a file planted beforehand.</summary>
     private (string Path, FileStream Stream) CreateTemp()
@@ -117,7 +120,7 @@ public sealed class FileStoreBackend : IStoreBackend
     /// <summary>The previous file becomes the backup; when that cannot be done the save goes on without it.</summary>
     private bool KeepBackup()
     {
-        if (RegularFile.Inspect(MainPath) is not (true, RegularFile.Regular, _)) return false;
+        if (!files.Inspect(MainPath).IsRegular) return false;
         try
         {
             File.Move(MainPath, BackupPath, overwrite: true);

@@ -5,9 +5,9 @@ namespace Dasshutsu.Game;
 
 /// <summary>
 /// The game's own advertising SDK for the desktop. It shows nothing fetched: its advertisements are
-/// cards for this game (templates under ads/), drawn as scene objects on a long-lived top-level layer.
-/// Loads take a short simulated time and fail while the network is unreachable; every event is raised
-/// from the frame loop.
+/// cards for this game (templates under ads/), drawn as scene objects on a long-lived top-level layer,
+/// so they load without a network. Loads take a short simulated time, and fail only when the settings
+/// ask for it (to try the game's failure paths); every event is raised from the frame loop.
 /// </summary>
 public sealed class DesktopAdSdk(World world, GameSettings settings) : IAdSdk
 {
@@ -42,7 +42,8 @@ public sealed class DesktopAdSdk(World world, GameSettings settings) : IAdSdk
 
     public IRewardedAd CreateRewardedAd(string adUnitId) => new DesktopRewardedAd(this);
 
-    internal bool Online => World.Platform.Reachability != NetworkReachability.NotReachable;
+    /// <summary>Whether loads succeed: always, unless the settings make them fail.</summary>
+    internal bool Serves => !Settings.AdsFailToLoad;
 
     /// <summary>Runs SDK work, such as raising an event, on the frame loop after some seconds.</summary>
     internal void Later(float seconds, Action work) => Layer().GetBehaviour<AdLayer>()!.After(seconds, work);

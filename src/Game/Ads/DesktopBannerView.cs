@@ -15,7 +15,7 @@ internal sealed class DesktopBannerView(DesktopAdSdk sdk, AdSize size, AdPositio
         var load = ++loads;
         sdk.Later(DesktopAdSdk.BannerLoadSeconds, () =>
         {
-            if (destroyed || load != loads || !sdk.Online) return;
+            if (destroyed || load != loads || !sdk.Serves) return;
             if (view.Alive()) view!.Destroy();
             view = sdk.ShowBanner(size, position);
         });

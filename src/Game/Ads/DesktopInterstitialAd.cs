@@ -21,7 +21,7 @@ internal sealed class DesktopInterstitialAd(DesktopAdSdk sdk) : IInterstitialAd
         sdk.Later(DesktopAdSdk.InterstitialLoadSeconds, () =>
         {
             if (load != loads || state != State.Loading) return;
-            state = sdk.Online ? State.Loaded : State.Idle;
+            state = sdk.Serves ? State.Loaded : State.Idle;
         });
     }
 

@@ -34,7 +34,7 @@ internal sealed class DesktopRewardedAd(DesktopAdSdk sdk) : IRewardedAd
         sdk.Later(DesktopAdSdk.RewardedLoadSeconds, () =>
         {
             if (load != loads || state != State.Loading) return;
-            if (sdk.Online)
+            if (sdk.Serves)
             {
                 state = State.Loaded;
                 OnAdLoaded?.Invoke(this, EventArgs.Empty);
@@ -42,7 +42,7 @@ internal sealed class DesktopRewardedAd(DesktopAdSdk sdk) : IRewardedAd
             else
             {
                 state = State.Idle;
-                OnAdFailedToLoad?.Invoke(this, new AdErrorEventArgs("the network is not reachable"));
+                OnAdFailedToLoad?.Invoke(this, new AdErrorEventArgs("the advertisements are set to fail (settings.json: adsFailToLoad)"));
             }
         });
     }

@@ -12,7 +12,7 @@ public static class GameBoot
         library.Types.Register(options.ExtraBehaviours);
         var settings = GameSettings.For(library.ContentRoots, log);
         if (options.DataDir != null && options.Store == null) SaveVersion.SetAsideNewer(options.DataDir, log);
-        var backend = options.Store ?? (options.DataDir != null ? new FileStoreBackend(options.DataDir, log) : new MemoryStoreBackend());
+        var backend = options.Store ?? (options.DataDir != null ? new FileStoreBackend(options.DataDir, log, options.FileSystem) : new MemoryStoreBackend());
         var store = new KeyValueStore(backend, log);
         SavedProgress.Tidy(store, log);
         var world = new World(new WorldServices(
@@ -25,20 +25,23 @@ public static class GameBoot
             options.CatchScriptErrors));
         world.Services.Set(settings);
         if (options.AdSdk != null) world.Services.Set(options.AdSdk(world));
+        else if (!options.Ads) world.Services.Set<IAdSdk>(new NoAdSdk());
         world.LoadScene(options.FirstScene);
         if (options.FirstScene == "Game") ContinueSavedGame(world);
         SaveNotice.Attach(world);
         return world;
     }
 
-    /// <summary>A library of the game's content: its behaviours, its sounds, the language of its conditions and its routes.</summary>
+    /// <summary>A library of the game's content: its behaviours and the names that stand for their operations with an argument, its sounds, the language of its conditions, its routes and its locks.</summary>
     public static ResourceLibrary Library(IReadOnlyList<string> contentRoots, GameLog log, Func<string, AudioClip?>? sounds = null)
     {
         var library = new ResourceLibrary(contentRoots, log);
         library.Types.Register(GeneratedBehaviours.All());
         library.AddClipSource(sounds ?? SoundBank.Make);
         library.Conditions = new RecordConditions(view => library.Exists("gameScenes/" + view));
+        OperationAliases.Register(library.Types);
         HouseRules.Register(library, log);
+        LockRules.Register(library, log);
         return library;
     }
 

@@ -28,10 +28,16 @@ public sealed record GameOptions
 
     public IAudioDevice? Audio { get; init; }
 
+    /// <summary>The platform's view of the file system for the store (the desktop host gives its own); null: what plain .NET sees.</summary>
+    public IFileSystem? FileSystem { get; init; }
+
     /// <summary>The sounds to play; null gives clips that never sound, for runs without a sound device.</summary>
     public SoundBank? Sounds { get; init; }
     public IPlatform? Platform { get; init; }
     public bool CatchScriptErrors { get; init; }
+
+    /// <summary>Whether the run shows advertisements (banners, interstitials, the offer before a hint).</summary>
+    public bool Ads { get; init; } = true;
     public string FirstScene { get; init; } = "Splash";
 
     /// <summary>

@@ -20,6 +20,9 @@ public static class GameServices
     /// <summary>The advertising SDK: one set for the world (a test's stand-in), else the game's own desktop SDK.</summary>
     public static IAdSdk AdSdk(this World world) => world.Services.GetOrAdd<IAdSdk>(() => new DesktopAdSdk(world, world.Settings()));
 
+    /// <summary>Whether the run shows advertisements: false when they were switched off (--no-ads, the player's preference).</summary>
+    public static bool AdsOn(this World world) => world.AdSdk() is not NoAdSdk;
+
     /// <summary>The settings of the content the world runs on, read once.</summary>
     public static GameSettings Settings(this World world) => world.Services.GetOrAdd(() => GameSettings.For(world));
 }

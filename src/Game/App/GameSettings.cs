@@ -31,6 +31,9 @@ public sealed record GameSettings
     /// <summary>The device that receives test advertisements, added to every banner and interstitial request.</summary>
     public string TestDeviceId { get; init; } = "";
 
+    /// <summary>Makes every advertisement fail to load, to try what the game does then; false in play.</summary>
+    public bool AdsFailToLoad { get; init; }
+
     public string PrivacyPolicyUrl { get; init; } = "";
 
     /// <summary>The store's page address for an application, to which the application identifier is added.</summary>

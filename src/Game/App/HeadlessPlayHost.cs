@@ -21,6 +21,8 @@ public sealed class HeadlessPlayHost : IPlayHost
 
     public void Screenshot(string file) => log.Info($"screenshot {file} skipped: a headless run draws nothing");
 
+    public void Key(string name) => World.Keys.Press(name);
+
     public void Restart()
     {
         GameBoot.Shutdown(World);

@@ -12,4 +12,7 @@ public interface IPlayHost
 
     /// <summary>Writes a picture of what is shown after this frame to the PNG file; without a window there is none to take.</summary>
     void Screenshot(string file);
+
+    /// <summary>Presses a key as the player would; a window also answers to its own keys (full screen, outlines).</summary>
+    void Key(string name);
 }

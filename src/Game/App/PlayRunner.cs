@@ -24,9 +24,12 @@ public sealed class PlayRunner(PlayScript script, IPlayHost host)
     /// <summary>The first line that did not hold, as "line N: expected …, found …"; null while all hold.</summary>
     public string? Failure { get; private set; }
 
-    public bool Finished => Failure != null || (next >= script.Commands.Count && !Waiting && !frameOwed);
+    public bool Finished => Failure != null || (next >= script.Commands.Count && (World.QuitRequested || (!Waiting && !frameOwed)));
 
     private bool Waiting => markedWorld == World && World.Time < waitUntil - 1e-6;
+
+    /// <summary>The world time at which the script acts next: the end of its wait, now when it has a line to run, never once finished.</summary>
+    public double WakeTime => Finished ? double.PositiveInfinity : Waiting ? waitUntil : World.Time;
 
     private World World => host.World;
 
@@ -85,6 +88,8 @@ public sealed class PlayRunner(PlayScript script, IPlayHost host)
     public void BeforeFrame(float dt)
     {
         frameOwed = false;
+        if (World.QuitRequested && Failure == null && next < script.Commands.Count)
+            Failure = $"line {script.Commands[next].Line}: expected the game to be open for '{script.Commands[next].Text}', found it closed by Quit";
         if (Failure != null || World.FrameCount == 0 || Waiting) return;
         while (next < script.Commands.Count)
         {
@@ -128,9 +133,12 @@ public sealed class PlayRunner(PlayScript script, IPlayHost host)
             case "slider": MoveSlider(a[0], Number(a[1])); break;
             case "give": Bar.OnGet(Int(a[0])); break;
             case "restart": host.Restart(); break;
-            case "goto": Goto(a[0]); break;
+            case "goto": ShowView(a[0]); break;
             case "set": G.SetFlag(a[0], a[1] == "true"); break;
             case "screenshot": host.Screenshot(a[0]); break;
+            case "key": host.Key(a[0]); break;
+            case "click": World.Pointer.Click(OnCanvas(a, 0), OnCanvas(a, 1)); break;
+            case "rightclick": World.Pointer.RightClick(OnCanvas(a, 0), OnCanvas(a, 1)); break;
             case "expect": Expect(a); break;
         }
     }
@@ -148,15 +156,13 @@ public sealed class PlayRunner(PlayScript script, IPlayHost host)
 
     private void Click(SceneObject target)
     {
-        var box = target.WorldBox!.Value;
-        var hit = World.HitTest(box.CenterX, box.CenterY);
-        if (hit != target)
-            throw new PlayFailure($"expected to click {Describe(target)}, found it covered by {(hit == null ? "nothing that takes taps" : Describe(hit))}");
-        World.Tap(box.CenterX, box.CenterY);
+        if (World.Press(target)) return;
+        var hit = World.CoverOf(target);
+        throw new PlayFailure($"expected to click {Describe(target)}, found it covered by {(hit == null ? "nothing that takes taps" : Describe(hit))}");
     }
 
     /// <summary>Shows a view directly, as if a route had led there: for setting up a state and for pictures.</summary>
-    private void Goto(string view)
+    private void ShowView(string view)
     {
         if (!World.Resources.Exists("gameScenes/" + view)) throw new PlayFailure($"expected a view named {PlayScript.Q(view)}, found none");
         var switcher = World.Find("Move")?.GetBehaviour<ViewSwitcher>() ?? throw new PlayFailure("expected the view switcher, found none");
@@ -248,6 +254,15 @@ public sealed class PlayRunner(PlayScript script, IPlayHost host)
     private ItemBar Bar => World.Find("Item")?.GetBehaviour<ItemBar>() ?? throw new PlayFailure("expected the item bar, found none");
 
     private static string StatusWord(ItemStatus s) => s switch { ItemStatus.Got => "got", ItemStatus.Used => "used", _ => "empty" };
+
+    /// <summary>A coordinate of a point the script clicks, which must lie on the canvas.</summary>
+    private float OnCanvas(IReadOnlyList<string> a, int i)
+    {
+        float x = Number(a[0]), y = Number(a[1]);
+        if (!World.Canvas.Contains(x, y))
+            throw new PlayFailure($"expected a point of the canvas ({World.Canvas.Width} x {World.Canvas.Height}), found {a[0]} {a[1]}");
+        return i == 0 ? x : y;
+    }
 
     private static int Int(string s) => PlayScript.Whole(s);
 

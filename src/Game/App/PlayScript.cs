@@ -8,7 +8,7 @@ namespace Dasshutsu.Game;
 /// <summary>
 /// A play script: one command a line, '#' starts a comment. The commands are
 /// wait SECONDS · tap METHOD [ARG] · select N · slider NAME VALUE · give N · restart ·
-/// goto VIEW · set FLAG true|false · screenshot FILE ·
+/// goto VIEW · set FLAG true|false · screenshot FILE · key NAME · click X Y · rightclick X Y ·
 /// expect view|scene NAME · expect item N empty|got|used · expect flag NAME true|false ·
 /// expect selected N · expect text TEXT · expect sound N · expect log TEXT.
 /// Every line is checked when the script is read; a line that does not read is a
@@ -28,6 +28,9 @@ public sealed class PlayScript
         ("goto", 1, 1, "goto VIEW"),
         ("set", 2, 2, "set FLAG true|false"),
         ("screenshot", 1, 1, "screenshot FILE"),
+        ("key", 1, 1, "key NAME"),
+        ("click", 2, 2, "click X Y"),
+        ("rightclick", 2, 2, "rightclick X Y"),
         ("expect", 2, int.MaxValue, "expect WHAT ..."),
     ];
 
@@ -105,6 +108,14 @@ public sealed class PlayScript
             case "set":
                 if (!RecordFlags.IsFlag(args[0])) throw new FormatException($"'{Q(args[0])}' is not a flag of the game record");
                 if (args[1] is not ("true" or "false")) throw new FormatException($"'{Q(args[1])}' is not true or false");
+                break;
+            case "key":
+                if (!KeyNames.Keyboard.Contains(args[0]))
+                    throw new FormatException($"'{args[0]}' is not a key name (one of {string.Join(", ", KeyNames.Keyboard)})");
+                break;
+            case "click" or "rightclick":
+                Number(args[0]);
+                Number(args[1]);
                 break;
             case "screenshot":
                 if (!args[0].EndsWith(".png", StringComparison.OrdinalIgnoreCase)) throw new FormatException($"'{Q(args[0])}' is not a PNG file name");

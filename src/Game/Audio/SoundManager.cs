@@ -26,7 +26,19 @@ public sealed partial class SoundManager : Behaviour
         World.Services.Claim(this);
         if (World.Store.GetInt("se", -1) == 0) EffectsOn = false;
         if (World.Store.GetInt("bgm", -1) == 0) MusicOn = false;
+        if (World.Store.GetInt(VolumeKey, -1) is >= 0 and <= 100 and var percent) SetVolume(percent / 100f);
     }
+
+    /// <summary>The store's key of the music volume the player chose, in percent.</summary>
+    public const string VolumeKey = "bgmVolume";
+
+    /// <summary>The music volume, 0 to 1: that of the first music channel.</summary>
+    public float Volume => music?.Volume ?? secondMusic?.Volume ?? 1;
+
+    /// <summary>The music volume of a first start: the music channels' own in the content.</summary>
+    public const float DefaultVolume = 1f;
+
+    public static int VolumePercent(float volume) => (int)MathF.Round(Math.Clamp(volume, 0, 1) * 100);
 
     /// <summary>Plays the sound effect once, over any effect still sounding.</summary>
     public void PlaySE(SoundEffect effect)

@@ -12,29 +12,26 @@ public sealed partial class Hint : Behaviour
     [Content] private SceneObject? hintinfo;
     [Content] private SceneObject? hintpage;
     [Content] private SceneObject? hint_mokuji;
-    [Content] private SceneObject? hint1, hint2, hint3, hint4, hint5, hint6, hint7, hint8, hint9,
-        hint10, hint11, hint12, hint13, hint14, hint15, hint16, hint17;
+
+    /// <summary>The entries of hints 1 to 17.</summary>
+    [Content] private List<SceneObject> entries = new();
     private bool refreshPending;
 
     private GameRecord G => World.Record();
 
-    private SceneObject?[] Entries =>
-        new[] { hint1, hint2, hint3, hint4, hint5, hint6, hint7, hint8, hint9, hint10, hint11, hint12, hint13, hint14, hint15, hint16, hint17 };
-
+    /// <summary>Entries 2 to 17 hide until the next frame shows those earned; entry 1 always stands.</summary>
     protected override void OnShown()
     {
-        var entries = Entries;
-        for (var n = 2; n <= 17; n++)
-            if (entries[n - 1].Alive()) entries[n - 1]!.Hide();
+        foreach (var entry in entries.Skip(1))
+            if (entry.Alive()) entry.Hide();
         refreshPending = true;
     }
 
     protected override void OnFrame()
     {
         if (!refreshPending) return;
-        var entries = Entries;
-        for (var n = 2; n <= 17; n++)
-            if (entries[n - 1].Alive()) entries[n - 1]!.SetActive(Earned(n));
+        for (var n = 2; n <= entries.Count; n++)
+            if (entries[n - 1].Alive()) entries[n - 1].SetActive(Earned(n));
         refreshPending = false;
     }
 
@@ -64,26 +61,11 @@ public sealed partial class Hint : Behaviour
 
     private bool Used(int item) => G.IsUsed(item);
 
-    public void OnHint1() => OnHint(1);
-    public void OnHint2() => OnHint(2);
-    public void OnHint3() => OnHint(3);
-    public void OnHint4() => OnHint(4);
-    public void OnHint5() => OnHint(5);
-    public void OnHint6() => OnHint(6);
-    public void OnHint7() => OnHint(7);
-    public void OnHint8() => OnHint(8);
-    public void OnHint9() => OnHint(9);
-    public void OnHint10() => OnHint(10);
-    public void OnHint11() => OnHint(11);
-    public void OnHint12() => OnHint(12);
-    public void OnHint13() => OnHint(13);
-    public void OnHint14() => OnHint(14);
-    public void OnHint15() => OnHint(15);
-    public void OnHint16() => OnHint(16);
-    public void OnHint17() => OnHint(17);
-
-    /// <summary>Opens hint <paramref name="n"/>: its page when unlocked, otherwise the offer, with the hint unlocked first.</summary>
-    private void OnHint(int n)
+    /// <summary>
+    /// Opens hint <paramref name="n"/>: its page when unlocked, otherwise the offer, with the hint unlocked
+    /// first. Without advertisements the page opens at once, unlocked and saved as when a reward is earned.
+    /// </summary>
+    public void OnHint(int n)
     {
         Sound(SoundEffect.ButtonTap);
         SceneObject? panel;
@@ -96,7 +78,7 @@ public sealed partial class Hint : Behaviour
         {
             G.SetFlag("hi" + n, true);
             G.HintShown = "hint" + n;
-            panel = hintinfo;
+            panel = World.AdsOn() ? hintinfo : hintpage;
         }
         G.Save();
         if (hint_mokuji.Alive()) hint_mokuji!.Hide();
@@ -119,12 +101,7 @@ public sealed partial class Hint : Behaviour
     public void CloseHintInfo()
     {
         Sound(SoundEffect.ButtonTap);
-        for (var n = 1; n <= 17; n++)
-            if (G.HintShown == "hint" + n)
-            {
-                G.SetFlag("hi" + n, false);
-                G.Save();
-            }
+        G.TakeBackShownHint();
         if (hintinfo.Alive()) hintinfo!.Hide();
     }
 

@@ -10,35 +10,27 @@ public sealed partial class HintPage : Behaviour
 {
     [Content] private Message? message;
     [Content] private SceneObject? hintpage;
-    [Content] private SceneObject? hint1, hint2, hint3, hint4, hint5, hint6, hint7, hint8, hint9,
-        hint10, hint11, hint12, hint13, hint14, hint15, hint16, hint17;
+
+    /// <summary>The pages of hints 1 to 17.</summary>
+    [Content] private List<SceneObject> pages = new();
     private bool refreshPending;
 
     private GameRecord G => World.Record();
 
-    private SceneObject?[] Pages =>
-        new[] { hint1, hint2, hint3, hint4, hint5, hint6, hint7, hint8, hint9, hint10, hint11, hint12, hint13, hint14, hint15, hint16, hint17 };
-
     protected override void OnShown()
     {
-        foreach (var p in Pages)
-            if (p.Alive()) p!.Hide();
+        foreach (var p in pages)
+            if (p.Alive()) p.Hide();
         refreshPending = true;
     }
 
     protected override void OnFrame()
     {
         if (!refreshPending) return;
-        var pages = Pages;
-        for (var n = 1; n <= 17; n++)
-        {
-            if (G.HintShown == "hint" + n)
-            {
-                if (pages[n - 1].Alive()) pages[n - 1]!.Show();
-                message?.OnView2(HintTexts.Japanese[n - 1], HintTexts.English[n - 1]);
-            }
-            else if (pages[n - 1].Alive()) pages[n - 1]!.Hide();
-        }
+        var shown = G.ShownHint;
+        for (var n = 1; n <= pages.Count; n++)
+            if (pages[n - 1].Alive()) pages[n - 1].SetActive(n == shown);
+        if (shown > 0) message?.OnView2(HintTexts.Japanese[shown - 1], HintTexts.English[shown - 1]);
         refreshPending = false;
     }
 

@@ -28,33 +28,28 @@ public sealed partial class HintUnlock : Behaviour
     protected override void OnFirstFrame()
     {
         Sdk.Initialize(Settings.AdApplicationId);
-        RequestRewardAd();
+        LoadRewardedAd(first: true);
+        World.Log.Debug("startでリワードリクエストされた！");
     }
 
-    /// <summary>The first advertisement of the scene, with every handler.</summary>
-    private void RequestRewardAd()
+    /// <summary>Makes an advertisement and loads it. The first of the scene has every handler; the later ones do without those of its opening and of a failed showing.</summary>
+    private void LoadRewardedAd(bool first)
     {
         rewardedAd = Sdk.CreateRewardedAd(Settings.RewardedAdUnitId);
         rewardedAd.OnAdLoaded += HandleRewardedAdLoaded;
         rewardedAd.OnAdFailedToLoad += HandleRewardedAdFailedToLoad;
-        rewardedAd.OnAdOpening += HandleRewardedAdOpening;
-        rewardedAd.OnAdFailedToShow += HandleRewardedAdFailedToShow;
+        if (first)
+        {
+            rewardedAd.OnAdOpening += HandleRewardedAdOpening;
+            rewardedAd.OnAdFailedToShow += HandleRewardedAdFailedToShow;
+        }
         rewardedAd.OnUserEarnedReward += HandleUserEarnedReward;
         rewardedAd.OnAdClosed += HandleRewardedAdClosed;
         rewardedAd.LoadAd(new AdRequestBuilder().Build());
-        World.Log.Info("startでリワードリクエストされた！");
     }
 
-    /// <summary>Every later advertisement: without the opening and failed-to-show handlers.</summary>
-    public void CreateAndLoadRewardedAd()
-    {
-        rewardedAd = Sdk.CreateRewardedAd(Settings.RewardedAdUnitId);
-        rewardedAd.OnAdLoaded += HandleRewardedAdLoaded;
-        rewardedAd.OnAdFailedToLoad += HandleRewardedAdFailedToLoad;
-        rewardedAd.OnUserEarnedReward += HandleUserEarnedReward;
-        rewardedAd.OnAdClosed += HandleRewardedAdClosed;
-        rewardedAd.LoadAd(new AdRequestBuilder().Build());
-    }
+    /// <summary>The next advertisement, after one was shown or the network came back.</summary>
+    public void CreateAndLoadRewardedAd() => LoadRewardedAd(first: false);
 
     /// <summary>The watch button of the offer: the advertisement if one is loaded, else the notice.</summary>
     public void UserChoseToWatchAd()
@@ -63,7 +58,7 @@ public sealed partial class HintUnlock : Behaviour
         if (rewardedAd != null && rewardedAd.IsLoaded())
         {
             rewardedAd.Show();
-            World.Log.Info("リワード表示されました");
+            World.Log.Debug("リワード表示されました");
         }
         else if (nonloadinfo.Alive()) nonloadinfo!.Show();
     }
@@ -79,45 +74,39 @@ public sealed partial class HintUnlock : Behaviour
     {
         if (hintinfo.Alive()) hintinfo!.Hide();
         if (hintpage.Alive()) hintpage!.Show();
-        World.Log.Info("報酬getしました");
+        World.Log.Debug("報酬getしました");
     }
 
     /// <summary>The close button of the notice that no advertisement was ready: the unlock is taken back.</summary>
     public void CloseNonloadinfo()
     {
-        var g = World.Record();
-        for (var n = 1; n <= 17; n++)
-            if (g.HintShown == "hint" + n)
-            {
-                g.SetFlag("hi" + n, false);
-                g.Save();
-            }
+        World.Record().TakeBackShownHint();
         if (nonloadinfo.Alive()) nonloadinfo!.Hide();
         if (hintinfo.Alive()) hintinfo!.Hide();
     }
 
     public void HandleRewardedAdLoaded(object? sender, EventArgs args) =>
-        World.Log.Info("HandleRewardedAdLoaded event received");
+        World.Log.Debug("HandleRewardedAdLoaded event received");
 
     public void HandleRewardedAdFailedToLoad(object? sender, AdErrorEventArgs args) =>
         StartRoutine(WaitForNetwork());
 
     public void HandleRewardedAdOpening(object? sender, EventArgs args) =>
-        World.Log.Info("HandleRewardedAdOpening event received");
+        World.Log.Debug("HandleRewardedAdOpening event received");
 
     public void HandleRewardedAdFailedToShow(object? sender, AdErrorEventArgs args) =>
-        World.Log.Info("HandleRewardedAdFailedToShow event received with message: " + args.Message);
+        World.Log.Debug("HandleRewardedAdFailedToShow event received with message: " + args.Message);
 
     public void HandleRewardedAdClosed(object? sender, EventArgs args)
     {
-        World.Log.Info("HandleRewardedAdClosed event received");
+        World.Log.Debug("HandleRewardedAdClosed event received");
         CreateAndLoadRewardedAd();
     }
 
     /// <summary>Only hands over to the frame loop: the next frame opens the page.</summary>
     public void HandleUserEarnedReward(object? sender, Reward args)
     {
-        World.Log.Info("HandleRewardedAdRewarded event received for " + args.Amount.ToString(CultureInfo.InvariantCulture) + " " + args.Type);
+        World.Log.Debug("HandleRewardedAdRewarded event received for " + args.Amount.ToString(CultureInfo.InvariantCulture) + " " + args.Type);
         isRewarded = true;
     }
 

@@ -14,6 +14,7 @@ internal sealed class RulesReader(ResourceLibrary library)
     private readonly List<Arrival> arrivals = new();
     private readonly List<Exit> exits = new();
     private readonly List<string> errors = new();
+    private readonly RuleWords vocabulary = new(library);
     private int line;
 
     public static HouseRules Read(string text, ResourceLibrary library)
@@ -48,18 +49,10 @@ internal sealed class RulesReader(ResourceLibrary library)
 
     // ---- routes: "GotoTana2_1: tana2_1; only if used 5, else sound WillNotOpen; sound Opens if from tana2" ----
 
-    /// <summary>"head: rest" split at the first colon; throws with the form expected when there is none.</summary>
-    private static (string Head, string Body) Headed(string text, string form)
-    {
-        var colon = text.IndexOf(':');
-        if (colon <= 0 || colon == text.Length - 1) throw new FormatException($"'{text}' is not '{form}'");
-        return (text[..colon].Trim(), text[(colon + 1)..].Trim());
-    }
-
     private void ReadRoute(string text)
     {
-        var (name, rest) = Headed(text, "GotoView: view; clauses");
-        if (!IsRouteName(name)) throw new FormatException($"'{name}' is not a route name (Goto and a view)");
+        var (name, rest) = RuleWords.Headed(text, "GotoView: view; clauses");
+        if (!RuleWords.IsRouteName(name)) throw new FormatException($"'{name}' is not a route name (Goto and a view)");
         var parts = rest.Split(';', StringSplitOptions.TrimEntries);
         var choices = Choices(parts[0]);
         Refusal? refusal = null;
@@ -70,7 +63,7 @@ internal sealed class RulesReader(ResourceLibrary library)
             if (clause.StartsWith("only if ", StringComparison.Ordinal))
                 refusal = refusal == null ? Only(clause["only if ".Length..]) : throw new FormatException($"{name}: a second 'only if'");
             else if (clause.StartsWith("sound ", StringComparison.Ordinal)) sounds.Add(Sound(clause));
-            else if (clause.StartsWith("first ", StringComparison.Ordinal)) first.AddRange(Steps(clause["first ".Length..]));
+            else if (clause.StartsWith("first ", StringComparison.Ordinal)) first.AddRange(vocabulary.Steps(clause["first ".Length..]));
             else throw new FormatException($"{name}: '{clause}' is not a clause (only if, sound or first)");
         }
         if (!choices.Any(c => name == "Goto" + char.ToUpperInvariant(c.View[0]) + c.View[1..]))
@@ -79,8 +72,6 @@ internal sealed class RulesReader(ResourceLibrary library)
         routes[name] = new Route(name, choices, refusal, sounds, first, line);
     }
 
-    private static bool IsRouteName(string name) => name.Length > 4 && name.StartsWith("Goto", StringComparison.Ordinal) && name.All(c => char.IsLetterOrDigit(c) || c == '_');
-
     /// <summary>"tana2_1", or "tana2_3 if po3, else tana2_4": the first choice whose condition holds, else the last.</summary>
     private List<Choice> Choices(string text)
     {
@@ -88,17 +79,17 @@ internal sealed class RulesReader(ResourceLibrary library)
         if (items.Length == 1)
             return items[0].Contains(" if ", StringComparison.Ordinal)
                 ? throw new FormatException($"'{items[0]}' needs an 'else view' after it")
-                : new List<Choice> { new(View(items[0]), null) };
+                : new List<Choice> { new(vocabulary.View(items[0]), null) };
         var choices = new List<Choice>();
         foreach (var item in items[..^1])
         {
             var at = item.IndexOf(" if ", StringComparison.Ordinal);
             if (at < 0) throw new FormatException($"'{item}' is not 'view if condition'");
-            choices.Add(new Choice(View(item[..at]), Condition(item[(at + 4)..])));
+            choices.Add(new Choice(vocabulary.View(item[..at]), vocabulary.Condition(item[(at + 4)..])));
         }
         var last = items[^1];
         if (!last.StartsWith("else ", StringComparison.Ordinal)) throw new FormatException($"'{last}' is not 'else view' (the last choice)");
-        choices.Add(new Choice(View(last["else ".Length..]), null));
+        choices.Add(new Choice(vocabulary.View(last["else ".Length..]), null));
         return choices;
     }
 
@@ -106,7 +97,7 @@ internal sealed class RulesReader(ResourceLibrary library)
     private Refusal Only(string text)
     {
         var at = text.IndexOf(", else sound ", StringComparison.Ordinal);
-        return at < 0 ? new Refusal(Condition(text), null) : new Refusal(Condition(text[..at]), Effect(text[(at + ", else sound ".Length)..]));
+        return at < 0 ? new Refusal(vocabulary.Condition(text), null) : new Refusal(vocabulary.Condition(text[..at]), RuleWords.Effect(text[(at + ", else sound ".Length)..]));
     }
 
     /// <summary>"sound Opens", "sound Opens if from tana2", "sound Opens if po4, after the move".</summary>
@@ -116,7 +107,7 @@ internal sealed class RulesReader(ResourceLibrary library)
         var afterMove = clause.EndsWith(afterTheMove, StringComparison.Ordinal);
         var text = clause["sound ".Length..(afterMove ? clause.Length - afterTheMove.Length : clause.Length)];
         var at = text.IndexOf(" if ", StringComparison.Ordinal);
-        return at < 0 ? new RouteSound(Effect(text), null, afterMove) : new RouteSound(Effect(text[..at]), Condition(text[(at + 4)..]), afterMove);
+        return at < 0 ? new RouteSound(RuleWords.Effect(text), null, afterMove) : new RouteSound(RuleWords.Effect(text[..at]), vocabulary.Condition(text[(at + 4)..]), afterMove);
     }
 
     // ---- arrivals: "TokeiOpen on tana3 after 1 if ta2 and not ta3: set ta3, GotoTana3_1" ----
@@ -124,15 +115,15 @@ internal sealed class RulesReader(ResourceLibrary library)
     private void ReadArrival(string text)
     {
         const string form = "Name on view after seconds [if condition]: steps";
-        var (head, steps) = Headed(text, form);
+        var (head, steps) = RuleWords.Headed(text, form);
         var words = head.Split(' ', StringSplitOptions.RemoveEmptyEntries);
         if (words.Length < 5 || words[1] != "on" || words[3] != "after" || (words.Length > 5 && (words[5] != "if" || words.Length == 6)))
             throw new FormatException($"'{text}' is not '{form}'");
         var name = words[0];
         if (!float.TryParse(words[4], NumberStyles.Float, CultureInfo.InvariantCulture, out var delay) || delay < 0)
             throw new FormatException($"{name}: '{words[4]}' is not a number of seconds");
-        var when = words.Length > 5 ? Condition(string.Join(' ', words[6..])) : null;
-        var arrival = new Arrival(name, View(words[2]), delay, when, Steps(steps), line);
+        var when = words.Length > 5 ? vocabulary.Condition(string.Join(' ', words[6..])) : null;
+        var arrival = new Arrival(name, vocabulary.View(words[2]), delay, when, vocabulary.Steps(steps), line);
         if (arrivals.Find(a => a.Name == name) is { } known) throw new FormatException($"{name} is given twice (first on line {known.Line})");
         arrivals.Add(arrival);
     }
@@ -141,7 +132,7 @@ internal sealed class RulesReader(ResourceLibrary library)
 
     private void ReadExit(string text)
     {
-        var (head, routes) = Headed(text, "Behaviour.Handler: routes");
+        var (head, routes) = RuleWords.Headed(text, "Behaviour.Handler: routes");
         var dot = head.IndexOf('.');
         if (dot <= 0) throw new FormatException($"'{text}' is not 'Behaviour.Handler: routes'");
         var (behaviour, handler) = (head[..dot], head[(dot + 1)..]);
@@ -152,45 +143,6 @@ internal sealed class RulesReader(ResourceLibrary library)
             throw new FormatException($"{behaviour}.{handler} is given twice (first on line {known.Line})");
         exits.Add(new Exit(type, handler, routes.Split(',', StringSplitOptions.TrimEntries), line));
     }
-
-    // ---- steps, views, sounds and conditions ----
-
-    private List<Step> Steps(string text) => text.Split(',', StringSplitOptions.TrimEntries).Select(Step).ToList();
-
-    private Step Step(string text) => text.Split(' ', StringSplitOptions.RemoveEmptyEntries) switch
-    {
-        ["sound", var effect] => new PlaySound(Effect(effect)),
-        ["set", .. var flags] when flags.Length > 0 => new SetFlags(true, Flags(flags)),
-        ["clear", .. var flags] when flags.Length > 0 => new SetFlags(false, Flags(flags)),
-        ["stop", "music"] => new StopMusic(),
-        ["remove", var name] => new RemoveObject(name),
-        ["save", "at", var view] => new SaveAt(View(view)),
-        ["fade", "out"] => new FadeOut(),
-        [var route] when IsRouteName(route) => new TakeRoute(route),
-        [var call] when call.IndexOf('.') > 0 => Call(call),
-        _ => throw new FormatException($"'{text}' is not a step (sound, set, clear, stop music, remove, save at, fade out, a route or Behaviour.Operation)"),
-    };
-
-    private static string[] Flags(string[] names) =>
-        names.FirstOrDefault(n => !RecordFlags.IsFlag(n)) is { } odd ? throw new FormatException($"'{odd}' is not a flag of the record") : names;
-
-    private CallOperation Call(string text)
-    {
-        var dot = text.IndexOf('.');
-        var info = library.Types.Find(text[..dot]) ?? throw new FormatException(library.Types.Missing(text[..dot]));
-        var type = info.Type;
-        var op = library.Types.FindOperation(type, text[(dot + 1)..], 0) ?? throw new FormatException($"{info.Name} has no operation {text[(dot + 1)..]} without arguments");
-        return new CallOperation(type, op);
-    }
-
-    private string View(string name) =>
-        library.Exists("gameScenes/" + name) ? name : throw new FormatException($"'{name}' is no view (there is no gameScenes/{name}.svg)");
-
-    private static SoundEffect Effect(string name) =>
-        char.IsLetter(name[0]) && Enum.TryParse<SoundEffect>(name, out var e) && Enum.IsDefined(e) ? e : throw new FormatException($"'{name}' is no sound effect");
-
-    private Func<World, bool> Condition(string text) =>
-        (library.Conditions ?? throw new FormatException("conditions need the game's condition language")).Compile(text.Trim());
 
     /// <summary>Every route an arrival, a route's first steps or an exit takes must be in the table.</summary>
     private void CheckRoutesTaken()

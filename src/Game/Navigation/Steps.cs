@@ -26,6 +26,12 @@ public sealed record SetFlags(bool Value, IReadOnlyList<string> Flags) : Step
     }
 }
 
+/// <summary>"use 19": the item bar spends the item, as when it was used where it belongs.</summary>
+public sealed record UseItem(int Item) : Step
+{
+    public override void Run(Behaviour on) => on.World.Find("Item")?.GetBehaviour<ItemBar>()?.OnUse(Item);
+}
+
 /// <summary>"stop music": stops the first music channel.</summary>
 public sealed record StopMusic : Step
 {

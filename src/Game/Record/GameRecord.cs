@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Dasshutsu.Engine;
 
 namespace Dasshutsu.Game;
@@ -67,6 +68,20 @@ public sealed class GameRecord : Behaviour
     public int[] Padlock { get; } = new int[DialDigits];
     public int[] StorageDial { get; } = new int[DialDigits];
 
+    /// <summary>The names the content and the saved progress give the three dials, in that order.</summary>
+    public static readonly ImmutableArray<string> DialNames = ["pass1", "pass2", "pass3"];
+
+    public static bool IsDial(string name) => DialNames.Contains(name);
+
+    /// <summary>The dial of that name ("pass1" is <see cref="ShelfDial"/>).</summary>
+    public int[] Dial(string name) => DialNames.IndexOf(name) switch
+    {
+        0 => ShelfDial,
+        1 => Padlock,
+        2 => StorageDial,
+        _ => throw new ArgumentException($"'{name}' is no dial of the record", nameof(name)),
+    };
+
     /// <summary>Carried in the saved progress for each dial; nothing sets or reads them.</summary>
     public bool[] DialConfirmed { get; } = new bool[3];
 
@@ -79,6 +94,17 @@ public sealed class GameRecord : Behaviour
     /// <summary>Hint N (index N - 1) has been unlocked.</summary>
     public bool[] HintsUnlocked { get; } = new bool[HintCount];
 
+    /// <summary>The number of the hint <see cref="HintShown"/> names (1 to 17); 0 when it names none.</summary>
+    public int ShownHint => Enumerable.Range(1, HintCount).FirstOrDefault(n => HintShown == "hint" + n);
+
+    /// <summary>The unlock of the hint shown is taken back, as when its offer is declined, and saved; nothing happens when no hint is shown.</summary>
+    public void TakeBackShownHint()
+    {
+        if (ShownHint is not (> 0 and var n)) return;
+        HintsUnlocked[n - 1] = false;
+        Save();
+    }
+
     public ItemStatus StatusOf(int item) => Items[item];
 
     /// <summary>Taken: held or spent.</summary>
@@ -89,7 +115,10 @@ public sealed class GameRecord : Behaviour
     protected override void OnCreate()
     {
         World.Services.Claim(this);
-        Japanese = World.Platform.SystemLanguage.StartsWith("ja", StringComparison.OrdinalIgnoreCase);
+        // The player's saved language stands; only a first start follows the system's.
+        Japanese = World.Store.GetInt("jpn", -1) is >= 0 and var saved
+            ? saved != 0
+            : World.Platform.SystemLanguage.StartsWith("ja", StringComparison.OrdinalIgnoreCase);
         Array.Clear(Items);
         Reset();
     }

@@ -4,10 +4,11 @@ using Dasshutsu.Engine;
 namespace Dasshutsu.Game;
 
 /// <summary>
-/// The saved form of the record: 95 keys in the key-value store, written in a fixed order. This is the
-/// one mapping between the record and the store. Indexed keys are the prefix and the index in decimal
-/// ("status25"; "pass10" is the first digit of the shelf's dial). Booleans are the integers 1 and 0, item
-/// statuses the texts "", "got" and "used". "se" and "bgm" are the sound manager's switches.
+/// The saved form of the record: 96 keys in the key-value store, written in a fixed order (the record's
+/// 95 and the music volume). This is the one mapping between the record and the store. Indexed keys are
+/// the prefix and the index in decimal ("status25"; "pass10" is the first digit of the shelf's dial).
+/// Booleans are the integers 1 and 0, item statuses the texts "", "got" and "used". "se" and "bgm" are
+/// the sound manager's switches, "bgmVolume" its music volume in percent.
 /// </summary>
 public static class SavedProgress
 {
@@ -83,20 +84,15 @@ public static class SavedProgress
         Int("jpn", g => g.Japanese ? 1 : 0, (g, v) => g.Japanese = v != 0);
         keys.Add(new Key("se", false, (_, sound) => sound == null || sound.EffectsOn ? 1 : 0, null));
         keys.Add(new Key("bgm", false, (_, sound) => sound == null || sound.MusicOn ? 1 : 0, null));
+        keys.Add(new Key(SoundManager.VolumeKey, false, (_, sound) => SoundManager.VolumePercent(sound?.Volume ?? SoundManager.DefaultVolume), null));
         foreach (var flag in RecordFlags.All.Where(f => f.Saved))
             Int(flag.Name, g => flag.Get(g) ? 1 : 0, (g, v) => flag.Set(g, v != 0));
-        Digits("pass1", g => g.ShelfDial);
-        Digits("pass2", g => g.Padlock);
-        Digits("pass3", g => g.StorageDial);
-        return keys.ToImmutable();
-
-        void Digits(string prefix, Func<GameRecord, int[]> dial)
-        {
+        foreach (var dial in GameRecord.DialNames)
             for (var i = 0; i < GameRecord.DialDigits; i++)
             {
                 var n = i;
-                Int(prefix + n, g => dial(g)[n], (g, v) => dial(g)[n] = v);
+                Int(dial + n, g => g.Dial(dial)[n], (g, v) => g.Dial(dial)[n] = v);
             }
-        }
+        return keys.ToImmutable();
     }
 }

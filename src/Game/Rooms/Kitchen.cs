@@ -4,47 +4,24 @@ namespace Dasshutsu.Game;
 
 /// <summary>
 /// The kitchen: the water tap, the keyhole that takes items 15 and 16, the tray that shows a number
-/// when water is poured in, and the drawer with its three-button lock and its OPEN button.
+/// when water is poured in, and the drawer's OPEN button. Hands out items 15 and 17; the drawer's three
+/// buttons are a lock of the rules (<see cref="LockRules"/>).
 /// </summary>
 public sealed partial class Kitchen : RoomScript
 {
-    [Content] private SceneObject? item17;
-    [Content] private SceneObject? item15;
-    [Content] private SceneObject? cook2_item15;
-    [Content] private SceneObject? cook2_item16;
-    [Content] private SceneObject? cook4a;
-    [Content] private SceneObject? hikidasi;
-    [Content] private SceneObject? kagiana_kuro;
-    [Content] private SceneObject? kagiana_glay;
-
-    private readonly SequenceLock lockPoti3 = new("aacbbc");
+    [Content] private SceneObject? cook2_item15, cook2_item16, cook4a, hikidasi, kagiana_kuro, kagiana_glay;
 
     private bool KeyholeFull => Used(15) && Used(16);
 
     protected override void OnCreate()
     {
         base.OnCreate();
-        lockPoti3.Clear();
-        if (Got(17)) Destroy(item17);
-        if (Got(15)) Destroy(item15);
         Show(cook2_item15, Used(15));
         Show(cook2_item16, Used(16));
         if (Used(10)) Destroy(cook4a);
         Show(hikidasi, G.KitchenDrawerOpen);
         if (KeyholeFull) Destroy(kagiana_kuro);
         Show(kagiana_glay, KeyholeFull);
-    }
-
-    public void OnGetItem17()
-    {
-        GetItem(17);
-        Destroy(item17);
-    }
-
-    public void OnGetItem15()
-    {
-        GetItem(15);
-        Destroy(item15);
     }
 
     /// <summary>Turns the water on, once the handle is on the tap.</summary>
@@ -100,29 +77,6 @@ public sealed partial class Kitchen : RoomScript
             Show(set == 15 ? cook2_item15 : cook2_item16, true);
             UseItem(set);
         }
-    }
-
-    public void Pusha() => Press('a');
-
-    public void Pushb() => Press('b');
-
-    public void Pushc() => Press('c');
-
-    private void Press(char letter)
-    {
-        lockPoti3.Press(letter);
-        Sound(SoundEffect.PushButton);
-    }
-
-    public void OnEnterHikiPoti3()
-    {
-        if (lockPoti3.Enter())
-        {
-            G.KitchenButtonsOpen = true;
-            Sound(SoundEffect.LockReleases);
-            TakeRoute("GotoCook6_3");
-        }
-        else Sound(SoundEffect.PushButton);
     }
 
     /// <summary>The drawer's OPEN button. It does not look at the lock; only the views after the lock carry it.</summary>

@@ -2,36 +2,23 @@ using Dasshutsu.Engine;
 
 namespace Dasshutsu.Game;
 
-/// <summary>The throw of the rings: the view calls these in turn, one ring per throw, and the last ends the throw.</summary>
+/// <summary>The throw of the rings: the view's timeline shows the rings one per throw ("Nagewa1" to "Nagewa5") and sounds the throws.</summary>
 public sealed partial class RingToss : Behaviour
 {
-    [Content] private SceneObject? nagewa1;
-    [Content] private SceneObject? nagewa2;
-    [Content] private SceneObject? nagewa3;
-    [Content] private SceneObject? nagewa4;
-    [Content] private SceneObject? nagewa5;
+    public const int Rings = 5;
+
+    /// <summary>The rings as they land, the first throw first.</summary>
+    [Content] private SceneObject? nagewa1, nagewa2, nagewa3, nagewa4, nagewa5;
 
     /// <summary>The ring the last throw shows.</summary>
     public SceneObject? LastRing => nagewa5;
 
-    public void Nagewa1() => Ring(nagewa1);
-
-    public void Nagewa2() => Ring(nagewa2);
-
-    public void Nagewa3() => Ring(nagewa3);
-
-    public void Nagewa4() => Ring(nagewa4);
-
-    public void Nagewa5()
+    /// <summary>Shows ring <paramref name="ring"/> (1 to 5) where it landed.</summary>
+    public void Ring(int ring)
     {
-        Ring(nagewa5);
-        Routes.Of(this)?.Take("GotoBack5", this);
+        SceneObject?[] rings = [nagewa1, nagewa2, nagewa3, nagewa4, nagewa5];
+        if (ring is >= 1 and <= Rings && rings[ring - 1].Alive()) rings[ring - 1]!.Show();
     }
 
     public void NageruSe() => World.Sound()?.PlaySE(SoundEffect.RingThrown);
-
-    private void Ring(SceneObject? ring)
-    {
-        if (ring.Alive()) ring!.Show();
-    }
 }

@@ -9,30 +9,17 @@ namespace Dasshutsu.Game;
 /// </summary>
 public sealed partial class Room2 : RoomScript
 {
-    [Content] private SceneObject? item6;
-    [Content] private SceneObject? reco2b;
-    [Content] private SceneObject? item5;
-    [Content] private SceneObject? item0;
+    [Content] private SceneObject? reco2b, yuri2a, sitDownBtn;
     [Content("KuroSiro")] private SceneObject? kuroSiro;
     [Content("SiroKuro")] private SceneObject? siroKuro;
-    [Content] private SceneObject? yuri2a;
-    [Content] private SceneObject? item1;
-    [Content] private SceneObject? gamen5;
-    [Content] private SceneObject? gamen4;
-    [Content] private SceneObject? gamen3;
-    [Content] private SceneObject? gamen2;
-    [Content] private SceneObject? gamen1;
-    [Content] private SceneObject? gamenOpen;
-    [Content] private SceneObject? sitDownBtn;
+
+    /// <summary>The television's countdown as the chair's view shows it: 5, 4, 3, 2, 1 and OPEN.</summary>
+    [Content] private SceneObject? gamen5, gamen4, gamen3, gamen2, gamen1, gamenOpen;
 
     protected override void OnCreate()
     {
         base.OnCreate();
-        if (Got(6)) Destroy(item6);
         Show(reco2b, Used(8));
-        if (Got(5)) Destroy(item5);
-        if (Got(0)) Destroy(item0);
-        if (Got(1)) Destroy(item1);
         Show(siroKuro, false);
         // The view's name is recorded only after it is made: this still names the view being left,
         // so a countdown step that makes "yuri3" anew does not play the overlay again.
@@ -45,30 +32,6 @@ public sealed partial class Room2 : RoomScript
         Show(gamen1, G.Countdown == 4);
         Show(gamenOpen, G.Countdown == 5);
         if (G.CountdownDone) Destroy(sitDownBtn);
-    }
-
-    public void OnGetItem6()
-    {
-        GetItem(6);
-        Destroy(item6);
-    }
-
-    public void OnGetItem5()
-    {
-        GetItem(5);
-        Destroy(item5);
-    }
-
-    public void OnGetItem0()
-    {
-        GetItem(0);
-        Destroy(item0);
-    }
-
-    public void OnGetItem1()
-    {
-        GetItem(1);
-        Destroy(item1);
     }
 
     /// <summary>The record goes onto the player.</summary>

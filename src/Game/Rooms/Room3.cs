@@ -1,44 +1,26 @@
+using System.Collections.Immutable;
 using Dasshutsu.Engine;
 
 namespace Dasshutsu.Game;
 
 /// <summary>
-/// The bookcase room: the overview "room3" and the bookcase views ("hon…"). Hands out items 3, 13,
-/// 14 and 24; takes 7, 22 and 23; shows the numbers of six books, holds the arrow lock and runs
-/// the jack-up of the bookcase.
+/// The bookcase room: the overview "room3" and the bookcase views ("hon…"). Hands out items 3, 13, 14
+/// and 24; takes 7, 22 and 23; shows the numbers of six books and runs the jack-up of the bookcase. The
+/// arrow buttons are a lock of the rules (<see cref="LockRules"/>).
 /// </summary>
 public sealed partial class Room3 : RoomScript
 {
-    [Content] private SceneObject? room3a;
-    [Content] private SceneObject? room3b;
-    [Content] private SceneObject? room3c;
-    [Content] private SceneObject? hon1a;
-    [Content] private SceneObject? hon1a_2;
-    [Content] private SceneObject? hon1a_3;
-    [Content] private SceneObject? hon1b;
-    [Content] private SceneObject? hon1c;
-    [Content] private SceneObject? hon2_1b;
-    [Content] private SceneObject? item3;
-    [Content] private SceneObject? item13;
-    [Content] private SceneObject? item14;
-    [Content] private SceneObject? hon3a;
-    [Content] private SceneObject? hon3b;
-    [Content] private SceneObject? hon3c;
-    [Content] private SceneObject? hon3d;
-    [Content] private SceneObject? hon3e;
-    [Content] private SceneObject? hon3f;
-    [Content] private SceneObject? jyakkiMado;
-    [Content] private SceneObject? hon6a;
-    [Content] private SceneObject? item24;
-    [Content] private SceneObject? hon6f;
+    [Content] private SceneObject? room3a, room3b, room3c, hon1a, hon1a_2, hon1a_3, hon1b, hon1c, hon2_1b, hon6a, hon6f, jyakkiMado;
 
-    /// <summary>The arrow buttons (a up, b right, c down, d left): down left up left down right down left down.</summary>
-    private readonly SequenceLock arrows = new("cdadcbcdc");
+    /// <summary>The six books taken out, a to f from the left.</summary>
+    [Content] private SceneObject? hon3a, hon3b, hon3c, hon3d, hon3e, hon3f;
+
+    /// <summary>The number on each book, a to f.</summary>
+    private static readonly ImmutableArray<string> BookNumbers = ["1000", "5", "10", "500", "45", "25"];
 
     protected override void OnCreate()
     {
         base.OnCreate();
-        arrows.Clear();
         if (Used(3)) Destroy(room3a);
         if (G.TableButtonsOpen) Destroy(room3b);
         if (Used(7)) Destroy(room3c);
@@ -47,51 +29,26 @@ public sealed partial class Room3 : RoomScript
         if (Used(23)) Destroy(hon1a_3);
         Show(hon1b, !G.KitchenDrawerOpen);
         if (Used(7)) Destroy(hon1c);
-        if (Got(3)) Destroy(item3);
         if (Got(3)) Destroy(hon2_1b);
-        if (Got(13)) Destroy(item13);
-        if (Got(14)) Destroy(item14);
         foreach (var book in Books) Show(book, false);
         if (Got(24)) Destroy(hon6a);
-        if (Got(24)) Destroy(item24);
         Show(jyakkiMado, false);
     }
 
-    private SceneObject?[] Books => new[] { hon3a, hon3b, hon3c, hon3d, hon3e, hon3f };
+    private SceneObject?[] Books => [hon3a, hon3b, hon3c, hon3d, hon3e, hon3f];
 
     /// <summary>The jack's window closes as the bookcase rises (an arrival action of "hon6_2").</summary>
     public void MadoOff() => Show(hon6f, false);
 
-    // ---- items ----
-
     /// <summary>Moves the object in front of item 3 aside for this visit.</summary>
     public void BinMove() => Show(hon2_1b, false);
 
-    public void OnGetItem3()
+    /// <summary>Item 3 takes the object in front of it along; item 24, from under the raised bookcase, leads back to the bookcase.</summary>
+    public override void Take(int item)
     {
-        Destroy(hon2_1b);
-        Destroy(item3);
-        GetItem(3);
-    }
-
-    public void OnGetItem13()
-    {
-        Destroy(item13);
-        GetItem(13);
-    }
-
-    public void OnGetItem14()
-    {
-        Destroy(item14);
-        GetItem(14);
-    }
-
-    /// <summary>Item 24 from under the raised bookcase.</summary>
-    public void OnGetItem24()
-    {
-        Destroy(item24);
-        GetItem(24);
-        TakeRoute("GotoHon6");
+        if (item == 3) Destroy(hon2_1b);
+        base.Take(item);
+        if (item == 24) TakeRoute("GotoHon6");
     }
 
     /// <summary>The place of the missing handle: item 7 fits it, after which it opens.</summary>
@@ -149,45 +106,16 @@ public sealed partial class Room3 : RoomScript
 
     public void SikakeHakoGata() => Sound(SoundEffect.WillNotOpen);
 
-    // ---- the arrow lock ----
-
-    public void Pusha() => Press('a');
-    public void Pushb() => Press('b');
-    public void Pushc() => Press('c');
-    public void Pushd() => Press('d');
-
-    private void Press(char letter)
-    {
-        arrows.Press(letter);
-        Sound(SoundEffect.PushButton);
-    }
-
-    public void OnEnterHonPoti4()
-    {
-        if (arrows.Enter())
-        {
-            G.MazeButtonsOpen = true;
-            Sound(SoundEffect.Opens);
-            TakeRoute("GotoHon4");
-        }
-        else Sound(SoundEffect.PushButton);
-    }
-
     // ---- the six books ----
 
-    [Content("Hon3Look_a")] public void LookAtBookA() => Look(hon3a, "1000");
-    [Content("Hon3Look_b")] public void LookAtBookB() => Look(hon3b, "5");
-    [Content("Hon3Look_c")] public void LookAtBookC() => Look(hon3c, "10");
-    [Content("Hon3Look_d")] public void LookAtBookD() => Look(hon3d, "500");
-    [Content("Hon3Look_e")] public void LookAtBookE() => Look(hon3e, "45");
-    [Content("Hon3Look_f")] public void LookAtBookF() => Look(hon3f, "25");
-
-    /// <summary>A book taken out: its number stays in the message box until the books are put back.</summary>
-    private void Look(SceneObject? book, string number)
+    /// <summary>Takes book <paramref name="letter"/> (a to f) out: its number stays in the message box until the books are put back.</summary>
+    public void LookAtBook(string letter)
     {
+        var i = letter.Length == 1 ? letter[0] - 'a' : -1;
+        if (i is < 0 or >= 6) return;
         Sound(SoundEffect.LightObject);
-        Show(book, true);
-        MessageBox?.OnView2(number, number);
+        Show(Books[i], true);
+        MessageBox?.OnView2(BookNumbers[i], BookNumbers[i]);
     }
 
     public void Hon3LookOff()

@@ -4,8 +4,8 @@ namespace Dasshutsu.Game;
 
 /// <summary>
 /// The system window over the play: language, sound effects, music volume, how to play, credits, the
-/// privacy policy and the hint index. While it is open the settings banner stands in place of the
-/// bottom banner; closing it writes the language and the two sound switches to the store.
+/// privacy policy, the hint index, and quitting the program. While it is open the settings banner stands
+/// in place of the bottom banner; closing it writes the language and the two sound switches to the store.
 /// </summary>
 public sealed partial class SystemWindow : Behaviour
 {
@@ -88,12 +88,21 @@ public sealed partial class SystemWindow : Behaviour
         Sound(SoundEffect.ButtonTap);
     }
 
-    /// <summary>The volume slider: both music channels follow it; the volume is not stored.</summary>
+    /// <summary>The volume slider: both music channels follow it; the volume reaches the store, made durable by the next save.</summary>
     public void OnVolumeBGM()
     {
         if (slider == null || Audio == null) return;
         if (Audio.Music != null) Audio.Music.Volume = slider.Value;
         if (Audio.SecondMusic != null) Audio.SecondMusic.Volume = slider.Value;
+        World.Store.SetInt(SoundManager.VolumeKey, SoundManager.VolumePercent(slider.Value));
+    }
+
+    /// <summary>Quits: the settings and the whole record are saved, then the program closes as the window's close would.</summary>
+    public void OnQuit()
+    {
+        Sound(SoundEffect.ButtonTap);
+        G.Save();
+        World.RequestQuit();
     }
 
     public void OnPolicy()

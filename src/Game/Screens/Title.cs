@@ -4,9 +4,9 @@ namespace Dasshutsu.Game;
 
 /// <summary>
 /// The title screen: a new game (asking first when a saved game would be overwritten) or, when a game
-/// is saved, a continue. Both switch sound effects and music on, put up the bottom banner and fade
-/// out into the game scene. The title's music (the second music channel) plays while the title shows
-/// and stops as it fades into the game.
+/// is saved, a continue. Both put up the bottom banner and fade out into the game scene; the player's
+/// sound settings stay as they were chosen. The title's music (the second music channel) plays while
+/// the title shows and stops as it fades into the game.
 /// </summary>
 public sealed partial class Title : Behaviour
 {
@@ -47,7 +47,6 @@ public sealed partial class Title : Behaviour
     {
         World.Ads()?.ViewInterstitial();
         World.Ads()?.RequestBanner();
-        SwitchSoundOn();
         if (World.FindRecord() is { } record) record.ContinueSaved = true;
         World.Sound()?.PlaySE(SoundEffect.GameStart);
         World.Sound()?.StopBGM2();
@@ -58,16 +57,8 @@ public sealed partial class Title : Behaviour
     private void StartNewGame()
     {
         World.Ads()?.RequestBanner();
-        SwitchSoundOn();
         World.Sound()?.PlaySE(SoundEffect.GameStart);
         World.Sound()?.StopBGM2();
         fadeout?.OnStart();
-    }
-
-    private void SwitchSoundOn()
-    {
-        if (World.Sound() is not { } audio) return;
-        audio.EffectsOn = true;
-        audio.MusicOn = true;
     }
 }

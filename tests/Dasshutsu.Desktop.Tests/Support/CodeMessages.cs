@@ -25,12 +25,16 @@ public static class CodeMessages
         const BindingFlags all = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly;
         foreach (var type in typeof(GameBoot).Assembly.GetTypes())
             foreach (var method in type.GetMethods(all).Cast<MethodBase>().Concat(type.GetConstructors(all)))
-                if (method.GetMethodBody()?.GetILAsByteArray() is { } il) found.AddRange(InMethod(method.Module, il));
+                if (method.GetMethodBody()?.GetILAsByteArray() is { } il) found.AddRange(InMethod(method, il));
         return found;
     }
 
-    private static IEnumerable<string> InMethod(Module module, byte[] il)
+    private static IEnumerable<string> InMethod(MethodBase method, byte[] il)
     {
+        var module = method.Module;
+        // A generic method's calls name its type parameters: they resolve in its own context.
+        var typeArguments = method.DeclaringType is { IsGenericType: true } t ? t.GetGenericArguments() : null;
+        var methodArguments = method.IsGenericMethod ? method.GetGenericArguments() : null;
         var strings = new List<string>();
         for (var i = 0; i < il.Length;)
         {
@@ -39,7 +43,7 @@ public static class CodeMessages
             i += op.Size;
             var operand = i + 4 <= il.Length ? BitConverter.ToInt32(il, i) : 0;
             if (op == OpCodes.Ldstr) strings.Add(module.ResolveString(operand));
-            else if ((op == OpCodes.Call || op == OpCodes.Callvirt) && strings.Count >= 2 && ShowsAMessage(module.ResolveMethod(operand)!))
+            else if ((op == OpCodes.Call || op == OpCodes.Callvirt) && strings.Count >= 2 && ShowsAMessage(module.ResolveMethod(operand, typeArguments, methodArguments)!))
             {
                 yield return strings[^2];
                 yield return strings[^1];

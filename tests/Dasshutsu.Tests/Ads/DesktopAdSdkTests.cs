@@ -84,20 +84,26 @@ public sealed class DesktopAdSdkTests
         Assert.Null(AdAt(995, 1500));
     }
 
-    [Fact]
-    public void Nothing_loads_while_the_network_is_unreachable()
+    [Theory]
+    [InlineData(false, NetworkReachability.NotReachable)]
+    [InlineData(true, NetworkReachability.ReachableViaLocalAreaNetwork)]
+    public void The_advertisements_are_local_and_load_without_a_network_unless_the_settings_make_them_fail(bool fail, NetworkReachability network)
     {
-        game.Platform.Reachability = NetworkReachability.NotReachable;
-        sdk.CreateBannerView("unit", AdSize.FullWidthAdaptive, AdPosition.Bottom).LoadAd(Request());
-        var interstitial = sdk.CreateInterstitialAd("unit");
+        game.Platform.Reachability = network;
+        var ads = fail ? new DesktopAdSdk(game.World, ScreensGame.Settings with { AdsFailToLoad = true }) : sdk;
+        ads.CreateBannerView("unit", AdSize.FullWidthAdaptive, AdPosition.Bottom).LoadAd(Request());
+        var interstitial = ads.CreateInterstitialAd("unit");
         interstitial.LoadAd(Request());
-        Rewarded().LoadAd(Request());
+        var rewarded = ads.CreateRewardedAd("unit");
+        rewarded.OnAdLoaded += (_, _) => events.Add("loaded");
+        rewarded.OnAdFailedToLoad += (_, e) => events.Add("failed to load: " + e.Message);
+        rewarded.LoadAd(Request());
 
         game.Run(3);
 
-        Assert.Null(AdAt(540, 1835));
-        Assert.False(interstitial.IsLoaded());
-        Assert.Equal(new[] { "failed to load: the network is not reachable" }, events);
+        Assert.Equal(!fail, AdAt(540, 1835) != null);
+        Assert.Equal(!fail, interstitial.IsLoaded());
+        Assert.Equal(new[] { fail ? "failed to load: the advertisements are set to fail (settings.json: adsFailToLoad)" : "loaded" }, events);
     }
 
     [Fact]

@@ -37,6 +37,6 @@ public static class ScreensGame
     public static List<string> Texts(this TestGame game) =>
         game.World.AllObjects().Where(o => o.IsShown && o.Text != null).Select(o => o.Text!.Text).ToList();
 
-    public static List<string> InfoSince(this TestGame game, int from) =>
-        game.Log.Lines.Skip(from).Where(l => l.Level == LogLevel.Info).Select(l => l.Text).ToList();
+    public static List<string> DebugSince(this TestGame game, int from) =>
+        game.Log.Lines.Skip(from).Where(l => l.Level == LogLevel.Debug).Select(l => l.Text).ToList();
 }

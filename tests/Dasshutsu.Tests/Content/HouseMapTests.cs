@@ -7,8 +7,8 @@ namespace Dasshutsu.Tests;
 /// The house map's rules, checked on the content: every view template that exists loads; every
 /// hotspot calls a method of a behaviour the view carries (the loader checks that); every reference
 /// to the game scene names one of its objects; every view is reachable from "room1" and has a way out,
-/// read from the hotspots and timelines of the views and from the route table's routes, arrival actions
-/// and exits (content/rules/routes.txt).
+/// read from the hotspots and timelines of the views, from the route table's routes, arrival actions
+/// and exits (content/rules/routes.txt) and from what the locks' answers do (content/rules/locks.txt).
 /// </summary>
 public sealed class HouseMapTests
 {
@@ -45,6 +45,7 @@ public sealed class HouseMapTests
         var lib = Library();
         var rules = HouseRules.Of(lib)!;
         Assert.Empty(rules.Errors);
+        Assert.Empty(LockRules.Of(lib)!.Errors);
         Assert.Empty(Views.Except(rules.AllRoutes.SelectMany(r => r.Targets)));
         var extra = lib.List("gameScenes").Select(p => p["gameScenes/".Length..]).Except(Views).ToList();
         Assert.True(extra.Count == 0, "templates that are no view of the house: " + string.Join(", ", extra));
@@ -56,13 +57,13 @@ public sealed class HouseMapTests
         var lib = Library();
         var rules = HouseRules.Of(lib)!;
         var bound = ExistingViews(lib).SelectMany(v => Bound(lib, lib.ReadTemplate("gameScenes/" + v)!.Root)).ToHashSet();
-        var taken = bound.SelectMany(b => RoutesTakenBy(rules, b.Behaviour, b.Operation))
-            .Concat(rules.Arrivals.SelectMany(a => RoutesOf(rules, a.Steps)))
+        var taken = bound.SelectMany(b => RoutesTakenBy(lib, b.Behaviour, b.Operation))
+            .Concat(rules.Arrivals.SelectMany(a => RoutesOf(lib, a.Steps)))
             .ToHashSet();
         var unused = rules.AllRoutes.Select(r => r.Name).Where(r => !taken.Contains(r)).ToList();
         Assert.True(unused.Count == 0, "routes nothing binds or takes: " + string.Join(", ", unused));
         var called = bound.Concat(rules.Arrivals.SelectMany(a => a.Steps.OfType<CallOperation>().Select(c => (c.Behaviour, c.Operation.Name)))).ToHashSet();
-        var dead = rules.Exits.Where(e => !called.Contains((e.Behaviour, e.Handler))).Select(e => $"{e.Behaviour.Name}.{e.Handler}").ToList();
+        var dead = AllExits(lib).Where(e => !called.Contains((e.Behaviour, e.Handler))).Select(e => $"{e.Behaviour.Name}.{e.Handler}").ToList();
         Assert.True(dead.Count == 0, "exits of handlers nothing binds: " + string.Join(", ", dead));
     }
 
@@ -107,6 +108,37 @@ public sealed class HouseMapTests
     }
 
     [Fact]
+    public void Every_lock_stands_in_a_view_that_binds_only_its_names()
+    {
+        var lib = Library();
+        var problems = new List<string>();
+        var placed = new HashSet<string>();
+        foreach (var view in ExistingViews(lib))
+        {
+            var root = lib.ReadTemplate("gameScenes/" + view)!.Root;
+            foreach (var node in root.SelfAndDescendants())
+            {
+                foreach (var component in node.Behaviours.Where(b => typeof(LockRule).IsAssignableFrom(LockField(b)?.Member.ValueType)))
+                    if (LockOf(component) is { } rule) placed.Add(rule.Name);
+                    else problems.Add($"{view}: {node.Name} carries a {component.Info.Name} that names no lock");
+                if (node.Tap is not { } tap || !typeof(LockRule).IsAssignableFrom(lib.Types.Of(tap.BehaviourType)?.Member("lock")?.ValueType)) continue;
+                var carrier = node;
+                while (carrier != null && carrier.Behaviours.All(b => b.Type != tap.BehaviourType)) carrier = carrier.Parent;
+                var lockRule = carrier == null ? null : LockOf(carrier.Behaviours.First(b => b.Type == tap.BehaviourType));
+                if (lockRule != null && !lockRule.Names.Contains(tap.Operation.Name))
+                    problems.Add($"{view}: {node.Name} binds {tap}, which is no name of the lock {lockRule.Name} ({string.Join(", ", lockRule.Names)})");
+            }
+        }
+        problems.AddRange(LockRules.Of(lib)!.All.Where(l => !placed.Contains(l.Name)).Select(l => $"the lock {l.Name} stands in no view"));
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    private static (ContentMember Member, FieldValue Value)? LockField(BehaviourSetup b) =>
+        b.Info.Member("lock") is { } m ? (m, b.Fields.FirstOrDefault(f => f.Member == m).Value) : null;
+
+    private static LockRule? LockOf(BehaviourSetup b) => (LockField(b)?.Value as FieldValue.Constant)?.Value as LockRule;
+
+    [Fact]
     public void Every_view_is_reachable_from_room1_and_has_a_way_out()
     {
         var lib = Library();
@@ -130,8 +162,8 @@ public sealed class HouseMapTests
     {
         var rules = HouseRules.Of(lib)!;
         var root = lib.ReadTemplate("gameScenes/" + view)!.Root;
-        var routes = Bound(lib, root).SelectMany(b => RoutesTakenBy(rules, b.Behaviour, b.Operation))
-            .Concat(rules.ArrivingAt(view).SelectMany(a => RoutesOf(rules, a.Steps)));
+        var routes = Bound(lib, root).SelectMany(b => RoutesTakenBy(lib, b.Behaviour, b.Operation))
+            .Concat(rules.ArrivingAt(view).SelectMany(a => RoutesOf(lib, a.Steps)));
         return routes.SelectMany(r => rules.Find(r)?.Targets ?? Enumerable.Empty<string>()).ToHashSet();
     }
 
@@ -149,16 +181,19 @@ public sealed class HouseMapTests
         }
     }
 
-    /// <summary>The routes an operation takes: a route is itself, an arrival action takes those of its steps, a handler its declared exits.</summary>
-    private static IEnumerable<string> RoutesTakenBy(HouseRules rules, Type behaviour, string operation) =>
-        behaviour == typeof(Routes) ? new[] { operation }
-        : behaviour == typeof(ArrivalActions) ? rules.Arrivals.Where(a => a.Name == operation).SelectMany(a => RoutesOf(rules, a.Steps))
-        : rules.Exits.Where(e => e.Behaviour == behaviour && e.Handler == operation).SelectMany(e => e.Routes);
+    /// <summary>The handlers that take routes: those the route table declares, and the operations that try a lock.</summary>
+    private static IEnumerable<Exit> AllExits(ResourceLibrary lib) => HouseRules.Of(lib)!.Exits.Concat(LockRules.Of(lib)!.Exits);
 
-    private static IEnumerable<string> RoutesOf(HouseRules rules, IEnumerable<Step> steps) => steps.SelectMany(step => step switch
+    /// <summary>The routes an operation takes: a route is itself, an arrival action takes those of its steps, a handler its exits.</summary>
+    private static IEnumerable<string> RoutesTakenBy(ResourceLibrary lib, Type behaviour, string operation) =>
+        behaviour == typeof(Routes) ? new[] { operation }
+        : behaviour == typeof(ArrivalActions) ? HouseRules.Of(lib)!.Arrivals.Where(a => a.Name == operation).SelectMany(a => RoutesOf(lib, a.Steps))
+        : AllExits(lib).Where(e => e.Behaviour == behaviour && e.Handler == operation).SelectMany(e => e.Routes);
+
+    private static IEnumerable<string> RoutesOf(ResourceLibrary lib, IEnumerable<Step> steps) => steps.SelectMany(step => step switch
     {
         TakeRoute t => new[] { t.Route },
-        CallOperation c => RoutesTakenBy(rules, c.Behaviour, c.Operation.Name),
+        CallOperation c => RoutesTakenBy(lib, c.Behaviour, c.Operation.Name),
         _ => Enumerable.Empty<string>(),
     });
 

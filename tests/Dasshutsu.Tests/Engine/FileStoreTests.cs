@@ -100,7 +100,7 @@ public sealed class FileStoreTests : IDisposable
         Assert.Contains(Errors, e => e.StartsWith("progress.json could not be read"));
         var saved = Backend().Read();
         Assert.Equal("room1", saved["presentScene"]);
-        Assert.Equal(95, saved.Count);
+        Assert.Equal(96, saved.Count);
     }
 
     [Fact]

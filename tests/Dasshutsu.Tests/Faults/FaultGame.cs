@@ -32,6 +32,9 @@ public static class FaultGame
         return File.ReadAllBytes(folder.File(FileStoreBackend.FileName));
     }
 
+    /// <summary>The file system as the desktop host sees it, which tells FIFOs and devices from files.</summary>
+    public static IFileSystem Files => new Dasshutsu.Desktop.PosixFileSystem();
+
     /// <summary>A run on the data folder that starts on the game scene (continuing a saved game there).</summary>
     public static HeadlessPlayHost Host(string dataDir, GameLog log, Action<FileStoreBackend>? hook = null) =>
         new(new GameOptions
@@ -40,13 +43,14 @@ public static class FaultGame
             Store = hook == null ? null : Hooked(dataDir, log, hook),
             Platform = new HeadlessPlatform("en"),
             Audio = new SilentAudioDevice(),
+            FileSystem = Files,
             FirstScene = "Game",
             CatchScriptErrors = true,
         }, log);
 
     private static FileStoreBackend Hooked(string dataDir, GameLog log, Action<FileStoreBackend> hook)
     {
-        var backend = new FileStoreBackend(dataDir, log);
+        var backend = new FileStoreBackend(dataDir, log, Files);
         hook(backend);
         return backend;
     }

@@ -75,7 +75,7 @@ public sealed class SpecialFileTests : IDisposable
 
         // The saves went through: the new state is in progress.json and reads cleanly.
         var after = new GameLog();
-        var saved = new FileStoreBackend(folder.Path, after).Read();
+        var saved = new FileStoreBackend(folder.Path, after, FaultGame.Files).Read();
         Assert.Empty(after.Errors());
         Assert.Equal("room2", saved["presentScene"]);
         Assert.Equal("got", saved["status5"]);

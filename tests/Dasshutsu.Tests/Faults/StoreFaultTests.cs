@@ -78,7 +78,7 @@ public sealed class StoreFaultTests : IDisposable
         host.Play($"wait 0.5\nexpect view {(lost == "presentScene" ? "room1" : FaultGame.SavedView)}\nexpect item 4 got\nexpect item 9 got\nexpect flag ta1 true\nexpect selected -1\n");
         GameBoot.Shutdown(host.World);
         var after = new GameLog();
-        Assert.Equal(95, new FileStoreBackend(folder.Path, after).Read().Count);
+        Assert.Equal(SavedProgress.Keys.Length, new FileStoreBackend(folder.Path, after).Read().Count);
         Assert.Empty(after.Errors());
     }
 
@@ -152,7 +152,7 @@ public sealed class StoreFaultTests : IDisposable
             host.Play("wait 0.2\ngoto room2\nexpect view room2\n");
             GameBoot.Shutdown(host.World);
             var after = new GameLog();
-            Assert.Equal(95, new FileStoreBackend(dir.Path, after).Read().Count);
+            Assert.Equal(SavedProgress.Keys.Length, new FileStoreBackend(dir.Path, after).Read().Count);
             Assert.True(after.Errors().Count == 0, $"round {round}: {string.Join("; ", after.Errors())}");
         }
     }

@@ -27,14 +27,14 @@ public sealed class HintUnlockTests : FakeAdsTest
         Assert.Equal(ScreensGame.Settings.RewardedAdUnitId, first.AdUnitId);
         Assert.Equal(new[] { "loaded", "failed to load", "opening", "failed to show", "earned reward", "closed" }, first.Subscribed);
         Assert.Empty(Assert.Single(first.Loads).TestDevices);
-        Assert.Contains("startでリワードリクエストされた！", game.InfoSince(log));
+        Assert.Contains("startでリワードリクエストされた！", game.DebugSince(log));
 
         log = game.Log.Lines.Count;
         first.FinishLoad();
         first.Open();
         first.FailShow("busy");
         Assert.Equal(new[] { "HandleRewardedAdLoaded event received", "HandleRewardedAdOpening event received",
-            "HandleRewardedAdFailedToShow event received with message: busy" }, game.InfoSince(log));
+            "HandleRewardedAdFailedToShow event received with message: busy" }, game.DebugSince(log));
     }
 
     [Fact]
@@ -47,17 +47,17 @@ public sealed class HintUnlockTests : FakeAdsTest
         game.Play("tap UserChoseToWatchAd");
         Assert.Equal(new[] { 0 }, game.SoundsSince(mark));
         Assert.Equal(1, Ads.Rewarded[0].Shown);
-        Assert.Contains("リワード表示されました", game.InfoSince(log));
+        Assert.Contains("リワード表示されました", game.DebugSince(log));
 
         Ads.Rewarded[0].EarnReward(10, "coins");
-        Assert.Contains("HandleRewardedAdRewarded event received for 10 coins", game.InfoSince(log));
+        Assert.Contains("HandleRewardedAdRewarded event received for 10 coins", game.DebugSince(log));
         Assert.True(game.Shown("HintInfo"));
         Assert.False(game.Shown("HintPage"));
 
         game.Run();
         Assert.False(game.Shown("HintInfo"));
         Assert.True(game.Shown("HintPage"));
-        Assert.Contains("報酬getしました", game.InfoSince(log));
+        Assert.Contains("報酬getしました", game.DebugSince(log));
         game.Run();
         Assert.Equal(HintTexts.Japanese[0], game.Obj("HintMessageText").Text!.Text);
         Assert.Equal(1, game.Store.Saved["hi1"]);
@@ -76,7 +76,7 @@ public sealed class HintUnlockTests : FakeAdsTest
         var game = Offer();
         var log = game.Log.Lines.Count;
         Ads.Rewarded[0].EarnReward(amount, type);
-        Assert.Contains("HandleRewardedAdRewarded event received " + text, game.InfoSince(log));
+        Assert.Contains("HandleRewardedAdRewarded event received " + text, game.DebugSince(log));
     }
 
     [Fact]
@@ -90,7 +90,7 @@ public sealed class HintUnlockTests : FakeAdsTest
         Ads.Rewarded[0].EarnReward();
         game.Run(0.5f);
 
-        Assert.Single(game.InfoSince(log), l => l == "報酬getしました");
+        Assert.Single(game.DebugSince(log), l => l == "報酬getしました");
     }
 
     [Fact]
@@ -103,14 +103,14 @@ public sealed class HintUnlockTests : FakeAdsTest
         Ads.Rewarded[0].Close();
         game.Run();
 
-        Assert.Contains("HandleRewardedAdClosed event received", game.InfoSince(log));
+        Assert.Contains("HandleRewardedAdClosed event received", game.DebugSince(log));
         Assert.True(game.Shown("HintInfo"));
         Assert.False(game.Shown("HintPage"));
         Assert.True(game.G.HintsUnlocked[0]);
         var next = Ads.Rewarded[1];
         Assert.Equal(new[] { "loaded", "failed to load", "earned reward", "closed" }, next.Subscribed);
         Assert.Single(next.Loads);
-        Assert.DoesNotContain("startでリワードリクエストされた！", game.InfoSince(log));
+        Assert.DoesNotContain("startでリワードリクエストされた！", game.DebugSince(log));
 
         // Watching again before the next one has loaded finds the notice; once loaded, it is shown.
         game.Play("tap UserChoseToWatchAd");
@@ -189,7 +189,7 @@ public sealed class HintUnlockTests : FakeAdsTest
         Ads.Rewarded[0].FailShow("the screen is busy");
         game.Run(3);
 
-        Assert.Equal(new[] { "HandleRewardedAdFailedToShow event received with message: the screen is busy" }, game.InfoSince(log));
+        Assert.Equal(new[] { "HandleRewardedAdFailedToShow event received with message: the screen is busy" }, game.DebugSince(log));
         Assert.True(game.Shown("HintInfo"));
         Assert.True(game.G.HintsUnlocked[0]);
         Assert.Single(Ads.Rewarded);

@@ -24,7 +24,7 @@ public sealed class RouteTableReadingTests
         { "[routes]\nGotoTana2 tana2", "rules/routes.txt:2: 'GotoTana2 tana2' is not 'GotoView: view; clauses'" },
         { "[routes]\nTana2: tana2", "rules/routes.txt:2: 'Tana2' is not a route name (Goto and a view)" },
         { "[routes]\nGotoYuri1: yuri1; first clear yu9", "rules/routes.txt:2: 'yu9' is not a flag of the record" },
-        { "[routes]\nGotoYuri1: yuri1; first dance", "rules/routes.txt:2: 'dance' is not a step (sound, set, clear, stop music, remove, save at, fade out, a route or Behaviour.Operation)" },
+        { "[routes]\nGotoYuri1: yuri1; first dance", "rules/routes.txt:2: 'dance' is not a step (sound, set, clear, use, stop music, remove, save at, fade out, a route or Behaviour.Operation)" },
         { "[routes]\nGotoGamen3: gamen3; only if not ta5; only if ta1", "rules/routes.txt:2: GotoGamen3: a second 'only if'" },
         { "[routes]\nGotoRoom1: room1\n\n# the same again\nGotoRoom1: room1", "rules/routes.txt:5: GotoRoom1 is given twice (first on line 2)" },
         { "GotoRoom1: room1", "rules/routes.txt:1: a line before the first section ([routes], [arrivals] or [exits])" },
@@ -87,6 +87,7 @@ public sealed class RouteTableReadingTests
         using var folder = new TempFolder();
         Directory.CreateDirectory(Path.Combine(folder.Path, "rules"));
         File.WriteAllText(Path.Combine(folder.Path, "rules", "routes.txt"), "[routes]\nGotoRoom1: room1\nGotoTana1: tana1; sound Loud\n");
+        File.WriteAllText(Path.Combine(folder.Path, "rules", "locks.txt"), "# no locks: theirs would take routes this table lacks\n");
         var log = new GameLog();
 
         var library = GameBoot.Library(new[] { folder.Path, Content }, log);

@@ -32,6 +32,8 @@ public sealed class PlayRunnerTests
     [InlineData("slider s 1", "line 1: expected a visible slider named s, found none")]
     [InlineData("wait 0.1\ntap Boom", "line 2: expected 'tap Boom' to run, found InvalidOperationException: boom")]
     [InlineData("goto nowhere", "line 1: expected a view named nowhere, found none")]
+    [InlineData("rightclick 1080 10", "line 1: expected a point of the canvas (1080 x 1920), found 1080 10")]
+    [InlineData("click 10 -1", "line 1: expected a point of the canvas (1080 x 1920), found 10 -1")]
     [InlineData("goto tana1\nset po3 true\nexpect view room1", "line 3: expected view room1, found tana1")]
     [InlineData("set po3 true\nexpect flag po3 false", "line 2: expected flag po3 false, found true")]
     [InlineData("tap BoomLater\nwait 1", "line 1: expected the game to go on after 'tap BoomLater', found InvalidOperationException: boom")]

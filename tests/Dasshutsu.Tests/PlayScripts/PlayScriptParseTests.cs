@@ -6,7 +6,7 @@ namespace Dasshutsu.Tests;
 public sealed class PlayScriptParseTests
 {
     [Theory]
-    [InlineData("jump 3", "line 1: unknown command 'jump' (one of wait, tap, select, slider, give, restart, goto, set, screenshot, expect)")]
+    [InlineData("jump 3", "line 1: unknown command 'jump' (one of wait, tap, select, slider, give, restart, goto, set, screenshot, key, click, rightclick, expect)")]
     [InlineData("wait", "line 1: 'wait' is written 'wait SECONDS'")]
     [InlineData("wait soon", "line 1: 'soon' is not a number")]
     [InlineData("wait NaN", "line 1: 'NaN' is not a number")]
@@ -23,6 +23,11 @@ public sealed class PlayScriptParseTests
     [InlineData("set po3 on", "line 1: 'on' is not true or false")]
     [InlineData("screenshot shot.jpg", "line 1: 'shot.jpg' is not a PNG file name")]
     [InlineData("goto", "line 1: 'goto' is written 'goto VIEW'")]
+    [InlineData("key", "line 1: 'key' is written 'key NAME'")]
+    [InlineData("key escape", "line 1: 'escape' is not a key name (one of Escape, Left, Right, Up, Down, Backspace, Enter, Space, Tab, F11, 0, 1, 2, 3, 4, 5, 6, 7, 8, 9)")]
+    [InlineData("key RightClick", "line 1: 'RightClick' is not a key name (one of Escape, Left, Right, Up, Down, Backspace, Enter, Space, Tab, F11, 0, 1, 2, 3, 4, 5, 6, 7, 8, 9)")]
+    [InlineData("click 540", "line 1: 'click' is written 'click X Y'")]
+    [InlineData("click 540 here", "line 1: 'here' is not a number")]
     [InlineData("expect", "line 1: 'expect' is followed by one of view, scene, item, flag, selected, text, sound, log")]
     [InlineData("expect colour red", "line 1: 'expect' is followed by one of view, scene, item, flag, selected, text, sound, log, not 'colour'")]
     [InlineData("expect view", "line 1: 'expect view' is written 'expect view NAME'")]

@@ -149,13 +149,13 @@ public sealed class KitchenTests
     public void Enter_tries_the_last_six_presses(string presses, bool opens)
     {
         var game = ViewUnderTest.Open("cook6_2");
-        var lockScript = game.Script<Kitchen>();
+        var lockScript = game.Script<SequenceLock>();
         var mark = game.SoundMark;
-        foreach (var letter in presses) Press(lockScript, letter);
+        foreach (var letter in presses) lockScript.Press(letter.ToString());
         Assert.Equal(Enumerable.Repeat(3, presses.Length), game.SoundsSince(mark));
 
         mark = game.SoundMark;
-        lockScript.OnEnterHikiPoti3();
+        lockScript.Enter();
         game.Run();
         Assert.Equal(opens, game.G.KitchenButtonsOpen);
         Assert.Equal(opens ? "cook6_3" : "cook6_2", game.G.View);
@@ -203,15 +203,5 @@ public sealed class KitchenTests
         Assert.False(game.G.KitchenDrawerOpen);
         Assert.Equal("cook6", game.G.View);
         Assert.Equal("hidden", game.State("hikidasi"));
-    }
-
-    private static void Press(Kitchen script, char letter)
-    {
-        switch (letter)
-        {
-            case 'a': script.Pusha(); break;
-            case 'b': script.Pushb(); break;
-            default: script.Pushc(); break;
-        }
     }
 }

@@ -202,13 +202,13 @@ public sealed class Room4Tests
     public void Enter_tries_the_last_six_presses(string presses, string state, bool opens)
     {
         var game = ViewUnderTest.Open("gamen2", state);
-        var lockScript = game.Script<Room4>();
+        var lockScript = game.Script<SequenceLock>();
         var mark = game.SoundMark;
-        foreach (var letter in presses) Press(lockScript, letter);
+        foreach (var letter in presses) lockScript.Press(letter.ToString());
         Assert.Equal(Enumerable.Repeat(3, presses.Length), game.SoundsSince(mark));
 
         mark = game.SoundMark;
-        lockScript.OnEnterPoti4();
+        lockScript.Enter();
         game.Run();
         Assert.Equal(opens, game.G.FourButtonsOpen);
         Assert.Equal(opens ? "gamen2_1" : "gamen2", game.G.View);
@@ -223,12 +223,12 @@ public sealed class Room4Tests
     public void A_failed_try_forgets_the_presses(string first, string then)
     {
         var game = ViewUnderTest.Open("gamen2", first.Length == 5 ? "po2" : "");
-        var lockScript = game.Script<Room4>();
-        foreach (var letter in first) Press(lockScript, letter);
-        lockScript.OnEnterPoti4();
+        var lockScript = game.Script<SequenceLock>();
+        foreach (var letter in first) lockScript.Press(letter.ToString());
+        lockScript.Enter();
         game.G.PadlockOpen = true;
-        foreach (var letter in then) Press(lockScript, letter);
-        lockScript.OnEnterPoti4();
+        foreach (var letter in then) lockScript.Press(letter.ToString());
+        lockScript.Enter();
         game.Run();
         Assert.False(game.G.FourButtonsOpen);
         Assert.Equal("gamen2", game.G.View);
@@ -250,16 +250,5 @@ public sealed class Room4Tests
             expect flag po7 true
             expect view gamen2_1
             """);
-    }
-
-    private static void Press(Room4 script, char letter)
-    {
-        switch (letter)
-        {
-            case 'a': script.Pusha(); break;
-            case 'b': script.Pushb(); break;
-            case 'c': script.Pushc(); break;
-            default: script.Pushd(); break;
-        }
     }
 }

@@ -107,13 +107,15 @@ public sealed class StorageRoomTests
     }
 
     [Fact]
-    public void The_last_ring_shows_itself_before_the_throw_ends()
+    public void The_last_ring_shows_itself_and_the_throw_ends_at_its_moment()
     {
         var game = ViewUnderTest.Open("back5_1");
         var rings = game.Script<RingToss>();
         var last = rings.LastRing!;
-        rings.Nagewa5();
+        rings.Ring(5);
         Assert.True(last.ActiveSelf);
+        Assert.Equal("back5_1", game.G.View);
+        game.Run(2.5f);
         Assert.Equal("back5", game.G.View);
     }
 
@@ -196,7 +198,7 @@ public sealed class StorageRoomTests
         Assert.Equal(new[] { 2, 2, 2 }, game.SoundsSince(mark));
         Assert.Equal("0210", Shown(game));
         Assert.Equal("0210", string.Concat(game.G.StorageDial));
-        for (var k = 0; k < 10; k++) game.Script<StorageRoom>().Onpass3(3);
+        for (var k = 0; k < 10; k++) game.Script<DialLock>().Turn(3);
         Assert.Equal("0210", Shown(game));
     }
 
@@ -226,7 +228,7 @@ public sealed class StorageRoomTests
     public void A_switch_picture_shows_while_the_switch_is_off_its_start()
     {
         var game = ViewUnderTest.Open("back4_4");
-        var panel = game.Script<StorageRoom>();
+        var panel = game.Script<SwitchPanel>();
         Assert.Equal(new[] { false, true, true, true, true, false, true, false, false },
             panel.Switches.ToArray());
         for (var k = 1; k <= 9; k++) Assert.Equal("hidden", game.State("sw" + k));
@@ -273,5 +275,5 @@ public sealed class StorageRoomTests
         for (var k = 0; k < 4; k++) digits[k] = text[k] - '0';
     }
 
-    private static string Shown(TestGame game) => string.Concat(game.Script<StorageRoom>().DialWheels.Select(w => w.Text));
+    private static string Shown(TestGame game) => string.Concat(game.Script<DialLock>().Wheels.Select(w => w.Text));
 }

@@ -90,21 +90,21 @@ public sealed class TableTests
     public void Before_the_salt_button_is_in_pepper_only_clicks_and_salt_is_silent()
     {
         var game = ViewUnderTest.Open("tebu4");
-        var lockScript = game.Script<Table>();
+        var lockScript = game.Script<SequenceLock>();
         var mark = game.SoundMark;
-        lockScript.Pusha();
+        lockScript.Press("a");
         Assert.Equal(new[] { 10 }, game.SoundsSince(mark));
         mark = game.SoundMark;
-        lockScript.Pushb();
+        lockScript.Press("b");
         Assert.Empty(game.SoundsSince(mark));
 
         // The whole right sequence pressed now adds no letters: it opens nothing, then or later.
-        foreach (var letter in "aabababba") Press(lockScript, letter);
+        foreach (var letter in "aabababba") lockScript.Press(letter.ToString());
         Assert.False(game.G.TableButtonsOpen);
         game.Hold(3);
         game.Play("tap OnUseItem3");
         Assert.Equal("gone", game.State("tebu4a"));
-        Press(lockScript, 'a');
+        lockScript.Press("a");
         Assert.False(game.G.TableButtonsOpen);
         Assert.Equal("tebu4", game.G.View);
     }
@@ -120,10 +120,10 @@ public sealed class TableTests
     public void Every_pepper_press_tests_the_last_nine_presses(string presses, bool opens)
     {
         var game = ViewUnderTest.Open("tebu4", "3:used");
-        var lockScript = game.Script<Table>();
+        var lockScript = game.Script<SequenceLock>();
         for (var k = 0; k < presses.Length; k++)
         {
-            Press(lockScript, presses[k]);
+            lockScript.Press(presses[k].ToString());
             game.Run();
             if (game.G.TableButtonsOpen)
             {
@@ -160,17 +160,11 @@ public sealed class TableTests
     public void After_the_lock_opens_the_table_no_longer_shows_room3b()
     {
         var game = ViewUnderTest.Open("tebu4", "3:used");
-        foreach (var letter in "aabababba") Press(game.Script<Table>(), letter);
+        foreach (var letter in "aabababba") game.Script<SequenceLock>().Press(letter.ToString());
         game.Run();
         game.Mover.OnMove("tebu1");
         game.Run();
         Assert.Equal("gone", game.State("room3b"));
         Assert.Equal("shown", game.State("room3a"));
-    }
-
-    private static void Press(Table script, char letter)
-    {
-        if (letter == 'a') script.Pusha();
-        else script.Pushb();
     }
 }

@@ -107,7 +107,7 @@ public sealed class TitleTests : FakeAdsTest
 
     [Theory]
     [MemberData(nameof(WaysIntoTheGame))]
-    public void Every_way_into_the_game_switches_sound_on_and_is_heard_even_after_sound_was_switched_off(string way, string[] taps)
+    public void Every_way_into_the_game_keeps_the_players_sound_settings(string way, string[] taps)
     {
         var store = way == "new game" ? new MemoryStoreBackend() : ScreensGame.SavedAt("tana1");
         store.Saved["se"] = 0;
@@ -118,12 +118,12 @@ public sealed class TitleTests : FakeAdsTest
 
         foreach (var t in taps) Tap(game, t);
 
-        Assert.Contains(24, game.SoundsSince(mark));
-        Assert.True(game.World.Sound()!.EffectsOn);
-        Assert.True(game.World.Sound()!.MusicOn);
+        Assert.DoesNotContain(24, game.SoundsSince(mark));
+        Assert.False(game.World.Sound()!.EffectsOn);
+        Assert.False(game.World.Sound()!.MusicOn);
         game.Run(1.5f);
         Assert.Equal("Game", game.World.SceneName);
-        Assert.Equal(1, store.Saved["se"]);
-        Assert.Equal(1, store.Saved["bgm"]);
+        Assert.Equal(0, store.Saved["se"]);
+        Assert.Equal(0, store.Saved["bgm"]);
     }
 }

@@ -11,12 +11,12 @@ public sealed class GlobalTests
     [InlineData("en", false)]
     [InlineData("fr", false)]
     [InlineData("zh", false)]
-    public void The_language_of_a_fresh_record_follows_the_system_and_not_the_store(string system, bool japanese)
+    public void The_language_of_a_fresh_record_is_the_saved_choice_and_only_a_first_start_follows_the_system(string system, bool japanese)
     {
         var store = new MemoryStoreBackend();
-        store.Saved["jpn"] = japanese ? 0 : 1;  // a stored choice that says the opposite
-        var game = new TestGame("core", language: system, store: store, firstScene: "CoreHolder").Run();
-        Assert.Equal(japanese, game.G.Japanese);
+        store.Saved["jpn"] = japanese ? 0 : 1;  // a stored choice that says the opposite of the system
+        Assert.Equal(!japanese, new TestGame("core", language: system, store: store, firstScene: "CoreHolder").Run().G.Japanese);
+        Assert.Equal(japanese, new TestGame("core", language: system, firstScene: "CoreHolder").Run().G.Japanese);
     }
 
     [Fact]

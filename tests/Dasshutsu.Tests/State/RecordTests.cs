@@ -48,10 +48,10 @@ public sealed class RecordTests
     }
 
     [Fact]
-    public void The_saved_keys_are_95_names_each_once_and_every_saved_flag_is_one_of_them()
+    public void The_saved_keys_are_96_names_each_once_and_every_saved_flag_is_one_of_them()
     {
         var keys = SavedProgress.KeyNames.ToList();
-        Assert.Equal(95, keys.Count);
+        Assert.Equal(96, keys.Count);
         Assert.Equal(keys.Count, keys.Distinct().Count());
         Assert.Equal(RecordFlags.All.Where(f => f.Saved).Select(f => f.Name), keys.Intersect(RecordFlags.Names));
     }

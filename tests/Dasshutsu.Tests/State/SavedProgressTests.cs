@@ -16,6 +16,7 @@ public sealed class SavedProgressTests
         yield return "jpn";
         yield return "se";
         yield return "bgm";
+        yield return "bgmVolume";
         for (var i = 1; i <= 10; i++) yield return "ta" + i;
         for (var i = 1; i <= 12; i++) yield return "po" + i;
         for (var i = 1; i <= 17; i++) yield return "hi" + i;
@@ -36,12 +37,12 @@ public sealed class SavedProgressTests
     }
 
     [Fact]
-    public void A_fresh_new_game_saves_95_keys_in_order_with_their_value_forms()
+    public void A_fresh_new_game_saves_96_keys_in_order_with_their_value_forms()
     {
         var game = new TestGame("core", language: "ja").Run();
         var saved = game.Store.Saved;
 
-        Assert.Equal(95, KeyOrder().Count());
+        Assert.Equal(96, KeyOrder().Count());
         Assert.Equal(KeyOrder(), saved.Keys);
         for (var i = 0; i <= 25; i++) Assert.Equal("", saved["status" + i]);
         for (var i = 0; i <= 9; i++) Assert.Equal(-1, saved["positions" + i]);
@@ -50,7 +51,8 @@ public sealed class SavedProgressTests
         Assert.Equal(1, saved["jpn"]);
         Assert.Equal(1, saved["se"]);
         Assert.Equal(1, saved["bgm"]);
-        foreach (var key in KeyOrder().Skip(41)) Assert.Equal(0, saved[key]);
+        Assert.Equal(100, saved["bgmVolume"]);
+        foreach (var key in KeyOrder().Skip(42)) Assert.Equal(0, saved[key]);
     }
 
     [Fact]

@@ -13,7 +13,7 @@ public sealed class TestGame
     public const float Frame = 1f / 60;
     public static string Fixtures => Path.Combine(AppContext.BaseDirectory, "fixtures");
 
-    public TestGame(string? fixtures = null, string language = "ja", MemoryStoreBackend? store = null, string firstScene = "Game")
+    public TestGame(string? fixtures = null, string language = "ja", MemoryStoreBackend? store = null, string firstScene = "Game", bool ads = true)
     {
         Store = store ?? new MemoryStoreBackend();
         Platform = new HeadlessPlatform(language);
@@ -26,6 +26,7 @@ public sealed class TestGame
             Platform = Platform,
             Audio = Audio,
             FirstScene = firstScene,
+            Ads = ads,
         };
         Host = new HeadlessPlayHost(Options, Log);
     }
