@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using System.Globalization;
+using System.Text.RegularExpressions;
 using Dasshutsu.Engine;
 using Dasshutsu.Game;
 
@@ -17,16 +19,25 @@ public sealed class WindowPartsTests
     [Fact]
     public void A_slow_frame_is_told_with_where_its_time_went_and_a_frame_on_time_is_not()
     {
-        var tenMillisecondsAgo = Stopwatch.GetTimestamp() - Stopwatch.Frequency / 100;
         var parts = new FrameParts();
-        parts.Add(FramePart.Render, tenMillisecondsAgo);
-        parts.Add(FramePart.RastersMade, tenMillisecondsAgo);
-        parts.Add(FramePart.Present, tenMillisecondsAgo);
+        parts.Add(FramePart.Render, TimeSpan.FromMilliseconds(13));
+        parts.Add(FramePart.RastersMade, TimeSpan.FromMilliseconds(10));
+        parts.Add(FramePart.Present, TimeSpan.FromMilliseconds(10));
+        parts.Add(FramePart.Present, TimeSpan.FromMilliseconds(1.5));
         Assert.Null(parts.Slow(16.6, () => "room1"));
-        Assert.Matches(@"^slow frame: 25\.0 ms on room1: input 0\.0, world 0\.0, rasters made 1\d\.\d, waited for ahead 0\.0, uploads 0\.0, motion 0\.0, drawing 0\.0, presenting 1\d\.\d$",
+        Assert.Equal("slow frame: 25.0 ms on room1: input 0.0, world 0.0, rasters made 10.0, waited for ahead 0.0, uploads 0.0, motion 0.0, drawing 3.0, presenting 11.5",
             parts.Slow(25, () => "room1"));
         parts.Begin();
         Assert.Matches(@"rasters made 0\.0, .* presenting 0\.0$", parts.Slow(25, () => "room1"));
+    }
+
+    [Fact]
+    public void A_part_timed_from_a_stamp_counts_at_least_the_time_since_the_stamp()
+    {
+        var parts = new FrameParts();
+        parts.Add(FramePart.Input, FrameParts.Now - Stopwatch.Frequency / 100);
+        var input = Regex.Match(parts.Slow(25, () => "room1")!, @"input (\d+\.\d)").Groups[1].Value;
+        Assert.True(double.Parse(input, CultureInfo.InvariantCulture) >= 10, input);
     }
 
     [Fact]

@@ -21,7 +21,10 @@ public sealed class FrameParts
     /// <summary>A time stamp for <see cref="Add"/>.</summary>
     public static long Now => Stopwatch.GetTimestamp();
 
-    public void Add(FramePart part, long since) => spent[(int)part] += Stopwatch.GetElapsedTime(since).TotalMilliseconds;
+    /// <summary>Adds to a part the time passed since a stamp of <see cref="Now"/>.</summary>
+    public void Add(FramePart part, long since) => Add(part, Stopwatch.GetElapsedTime(since));
+
+    public void Add(FramePart part, TimeSpan time) => spent[(int)part] += time.TotalMilliseconds;
 
     /// <summary>Starts the account of a frame.</summary>
     public void Begin() => Array.Clear(spent);
