@@ -25,10 +25,11 @@ public static partial class SvgTemplateReader
         var root = NewNode(file, svg, path.Split('/')[^1], library, elements);
         Build(file, svg, root, library, elements);
 
+        var fragments = new SvgFragments(svg, viewBox);
         foreach (var (node, element) in elements)
         {
             if (node.Picture != null) continue;
-            var markup = SvgFragments.Markup(svg, element, viewBox);
+            var markup = fragments.Markup(element);
             if (markup != null) node.Picture = new PictureRef($"{path}#{node.PathFrom(root)}", markup, viewBox);
         }
         // Every object's behaviours are known before any field is read, so that a field may name an
