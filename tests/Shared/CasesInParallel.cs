@@ -1,0 +1,90 @@
+using System.Reflection;
+using Xunit.Abstractions;
+using Xunit.Sdk;
+
+namespace Dasshutsu.TestSupport;
+
+/// <summary>
+/// Marks a test class whose cases share nothing: its methods, and the cases of each theory, run side
+/// by side instead of one after another. Every case still gets an instance of the class of its own.
+/// A class whose cases share a mutable object (a static library, a folder) must not carry it.
+/// </summary>
+[AttributeUsage(AttributeTargets.Class, Inherited = false)]
+public sealed class CasesInParallelAttribute : Attribute;
+
+/// <summary>
+/// The test framework of the test assemblies: xunit's own, except that the classes marked
+/// <see cref="CasesInParallelAttribute"/> run their cases in parallel. Test classes run side by
+/// side as they always do.
+/// </summary>
+public sealed class CasesInParallelFramework(IMessageSink sink) : XunitTestFramework(sink)
+{
+    protected override ITestFrameworkExecutor CreateExecutor(AssemblyName assemblyName) =>
+        new Executor(assemblyName, SourceInformationProvider, DiagnosticMessageSink);
+
+    private sealed class Executor(AssemblyName name, ISourceInformationProvider sources, IMessageSink sink)
+        : XunitTestFrameworkExecutor(name, sources, sink)
+    {
+        protected override async void RunTestCases(IEnumerable<IXunitTestCase> testCases, IMessageSink executionSink, ITestFrameworkExecutionOptions options)
+        {
+            using var runner = new AssemblyRunner(TestAssembly, testCases, DiagnosticMessageSink, executionSink, options);
+            await runner.RunAsync();
+        }
+    }
+
+    private sealed class AssemblyRunner(ITestAssembly assembly, IEnumerable<IXunitTestCase> testCases, IMessageSink diagnostics,
+        IMessageSink executionSink, ITestFrameworkExecutionOptions options)
+        : XunitTestAssemblyRunner(assembly, testCases, diagnostics, executionSink, options)
+    {
+        protected override Task<RunSummary> RunTestCollectionAsync(IMessageBus bus, ITestCollection collection,
+            IEnumerable<IXunitTestCase> testCases, CancellationTokenSource cancel) =>
+            new CollectionRunner(collection, testCases, DiagnosticMessageSink, bus, TestCaseOrderer, new ExceptionAggregator(Aggregator), cancel).RunAsync();
+    }
+
+    private sealed class CollectionRunner(ITestCollection collection, IEnumerable<IXunitTestCase> testCases, IMessageSink diagnostics,
+        IMessageBus bus, ITestCaseOrderer orderer, ExceptionAggregator aggregator, CancellationTokenSource cancel)
+        : XunitTestCollectionRunner(collection, testCases, diagnostics, bus, orderer, aggregator, cancel)
+    {
+        protected override Task<RunSummary> RunTestClassAsync(ITestClass testClass, IReflectionTypeInfo @class, IEnumerable<IXunitTestCase> testCases) =>
+            @class.Type.GetCustomAttribute<CasesInParallelAttribute>() == null
+                ? base.RunTestClassAsync(testClass, @class, testCases)
+                : new ParallelClassRunner(testClass, @class, testCases, DiagnosticMessageSink, MessageBus, TestCaseOrderer,
+                    new ExceptionAggregator(Aggregator), CancellationTokenSource, CollectionFixtureMappings).RunAsync();
+    }
+
+    private sealed class ParallelClassRunner(ITestClass testClass, IReflectionTypeInfo @class, IEnumerable<IXunitTestCase> testCases,
+        IMessageSink diagnostics, IMessageBus bus, ITestCaseOrderer orderer, ExceptionAggregator aggregator, CancellationTokenSource cancel,
+        IDictionary<Type, object> collectionFixtures)
+        : XunitTestClassRunner(testClass, @class, testCases, diagnostics, bus, orderer, aggregator, cancel, collectionFixtures)
+    {
+        protected override Task<RunSummary> RunTestMethodsAsync()
+        {
+            var arguments = CreateTestClassConstructorArguments();
+            return Together(TestCases.GroupBy(c => c.TestMethod, TestMethodComparer.Instance)
+                .Select(m => (Func<Task<RunSummary>>)(() => RunTestMethodAsync(m.Key, (IReflectionMethodInfo)m.Key.Method, m, arguments))));
+        }
+
+        protected override Task<RunSummary> RunTestMethodAsync(ITestMethod testMethod, IReflectionMethodInfo method,
+            IEnumerable<IXunitTestCase> testCases, object[] constructorArguments) =>
+            new ParallelMethodRunner(testMethod, Class, method, testCases, DiagnosticMessageSink, MessageBus, new ExceptionAggregator(Aggregator),
+                CancellationTokenSource, constructorArguments).RunAsync();
+    }
+
+    private sealed class ParallelMethodRunner(ITestMethod testMethod, IReflectionTypeInfo @class, IReflectionMethodInfo method,
+        IEnumerable<IXunitTestCase> testCases, IMessageSink diagnostics, IMessageBus bus, ExceptionAggregator aggregator,
+        CancellationTokenSource cancel, object[] constructorArguments)
+        : XunitTestMethodRunner(testMethod, @class, method, testCases, diagnostics, bus, aggregator, cancel, constructorArguments)
+    {
+        protected override Task<RunSummary> RunTestCasesAsync() =>
+            Together(TestCases.Select(c => (Func<Task<RunSummary>>)(() => RunTestCaseAsync(c))));
+    }
+
+    /// <summary>Starts every run on the thread pool at once and adds up their summaries.</summary>
+    private static async Task<RunSummary> Together(IEnumerable<Func<Task<RunSummary>>> runs)
+    {
+        var summary = new RunSummary();
+        foreach (var done in await Task.WhenAll(runs.Select(run => Task.Run(run))))
+            summary.Aggregate(done);
+        return summary;
+    }
+}
