@@ -18,7 +18,13 @@ public static class RenderedSounds
     private static readonly Lazy<Dictionary<string, float[]>> music = new(() =>
         new[] { "title", "house" }.AsParallel().ToDictionary(name => name, name => MusicRenderer.Render(ScoreOf(name), Rate)));
 
-    private static readonly Lazy<SoundPrint[]> prints = new(() => AllEffects.Select(e => SoundPrint.Of(Effect(e), Rate)).ToArray());
+    private static readonly Lazy<SoundPrint[]> prints = new(() => AllEffects.AsParallel().AsOrdered().Select(e => SoundPrint.Of(Effect(e), Rate)).ToArray());
+
+    private static readonly Lazy<double> effectMedianLoudness = new(() =>
+    {
+        var sorted = AllEffects.Select(e => Loudness.Loudest(Effect(e), Rate)).Order().ToList();
+        return sorted[sorted.Count / 2];
+    });
 
     public static float[] Effect(SoundEffect e) => effects.Value[(int)e];
 
@@ -31,14 +37,7 @@ public static class RenderedSounds
     public static Score ScoreOf(string piece) => Score.Load(Path.Combine(AppContext.BaseDirectory, "content", "music", piece + ".json"));
 
     /// <summary>The median of every effect's loudest 100 ms (LUFS).</summary>
-    public static double EffectMedianLoudness
-    {
-        get
-        {
-            var sorted = AllEffects.Select(e => Loudness.Loudest(Effect(e), Rate)).Order().ToList();
-            return sorted[sorted.Count / 2];
-        }
-    }
+    public static double EffectMedianLoudness => effectMedianLoudness.Value;
 
     public static double Db(double amplitude) => 20 * Math.Log10(amplitude);
 }
