@@ -13,9 +13,17 @@ namespace Dasshutsu.TestSupport;
 public sealed class CasesInParallelAttribute : Attribute;
 
 /// <summary>
+/// Marks a test class that takes long, such as one that waits for a large shared render: it is started
+/// before the other classes, so that it does not begin late and hold up the end of the run.
+/// </summary>
+[AttributeUsage(AttributeTargets.Class, Inherited = false)]
+public sealed class StartsFirstAttribute : Attribute;
+
+/// <summary>
 /// The test framework of the test assemblies: xunit's own, except that the classes marked
-/// <see cref="CasesInParallelAttribute"/> run their cases in parallel. Test classes run side by
-/// side as they always do.
+/// <see cref="CasesInParallelAttribute"/> run their cases in parallel, and the classes marked
+/// <see cref="StartsFirstAttribute"/> are started before the others. Test classes run side by side as
+/// they always do.
 /// </summary>
 public sealed class CasesInParallelFramework(IMessageSink sink) : XunitTestFramework(sink)
 {
@@ -36,6 +44,14 @@ public sealed class CasesInParallelFramework(IMessageSink sink) : XunitTestFrame
         IMessageSink executionSink, ITestFrameworkExecutionOptions options)
         : XunitTestAssemblyRunner(assembly, testCases, diagnostics, executionSink, options)
     {
+        protected override async Task AfterTestAssemblyStartingAsync()
+        {
+            await base.AfterTestAssemblyStartingAsync();
+            var first = TestCases.Where(c => ((IReflectionTypeInfo)c.TestMethod.TestClass.Class).Type.GetCustomAttribute<StartsFirstAttribute>() != null)
+                .Select(c => c.TestMethod.TestClass.TestCollection.UniqueID).ToHashSet();
+            TestCollectionOrderer = new StartsFirstOrderer(TestCollectionOrderer, first);
+        }
+
         protected override Task<RunSummary> RunTestCollectionAsync(IMessageBus bus, ITestCollection collection,
             IEnumerable<IXunitTestCase> testCases, CancellationTokenSource cancel) =>
             new CollectionRunner(collection, testCases, DiagnosticMessageSink, bus, TestCaseOrderer, new ExceptionAggregator(Aggregator), cancel).RunAsync();
@@ -77,6 +93,13 @@ public sealed class CasesInParallelFramework(IMessageSink sink) : XunitTestFrame
     {
         protected override Task<RunSummary> RunTestCasesAsync() =>
             Together(TestCases.Select(c => (Func<Task<RunSummary>>)(() => RunTestCaseAsync(c))));
+    }
+
+    /// <summary>The collections of the classes marked <see cref="StartsFirstAttribute"/> first, then the others, each in the usual order.</summary>
+    private sealed class StartsFirstOrderer(ITestCollectionOrderer usual, HashSet<Guid> first) : ITestCollectionOrderer
+    {
+        public IEnumerable<ITestCollection> OrderTestCollections(IEnumerable<ITestCollection> collections) =>
+            usual.OrderTestCollections(collections).OrderBy(c => first.Contains(c.UniqueID) ? 0 : 1);
     }
 
     /// <summary>Starts every run on the thread pool at once and adds up their summaries.</summary>

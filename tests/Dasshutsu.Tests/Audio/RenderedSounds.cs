@@ -15,8 +15,13 @@ public static class RenderedSounds
         return all;
     });
 
-    private static readonly Lazy<Dictionary<string, float[]>> music = new(() =>
-        new[] { "title", "house" }.AsParallel().ToDictionary(name => name, name => MusicRenderer.Render(ScoreOf(name), Rate)));
+    /// <summary>
+    /// Both pieces, started together at the first use of either, each on a thread of its own: the tests
+    /// keep the thread pool busy, and a piece queued there would wait behind them before it began.
+    /// </summary>
+    private static readonly Lazy<Dictionary<string, Task<float[]>>> music = new(() =>
+        new[] { "title", "house" }.ToDictionary(name => name,
+            name => Task.Factory.StartNew(() => MusicRenderer.Render(ScoreOf(name), Rate), TaskCreationOptions.LongRunning)));
 
     private static readonly Lazy<SoundPrint[]> prints = new(() => AllEffects.AsParallel().AsOrdered().Select(e => SoundPrint.Of(Effect(e), Rate)).ToArray());
 
@@ -32,7 +37,7 @@ public static class RenderedSounds
 
     public static IEnumerable<SoundEffect> AllEffects => EffectRecipes.All.Select(r => r.Effect);
 
-    public static float[] Music(string piece) => music.Value[piece];
+    public static float[] Music(string piece) => music.Value[piece].GetAwaiter().GetResult();
 
     public static Score ScoreOf(string piece) => Score.Load(Path.Combine(AppContext.BaseDirectory, "content", "music", piece + ".json"));
 

@@ -10,6 +10,7 @@ namespace Dasshutsu.Tests;
 /// without complaint and holds one whole save (never a mix of two): the last save that had completed
 /// before the kill, or the one being written. Four folders take their ten kills each side by side.
 /// </summary>
+[StartsFirst]
 public sealed class StoreKillTests
 {
     private const int Folders = 4, KillsEach = 10;

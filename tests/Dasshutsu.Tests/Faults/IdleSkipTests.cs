@@ -9,7 +9,7 @@ namespace Dasshutsu.Tests;
 /// in far fewer frames when it waits. The saves also show that the game writes no key it does not list
 /// as its own (such a key would be dropped at the next start).
 /// </summary>
-[CasesInParallel]
+[CasesInParallel, StartsFirst]
 public sealed class IdleSkipTests
 {
     /// <summary>A store in memory that keeps every write.</summary>
