@@ -20,13 +20,29 @@ public sealed class CasesInParallelAttribute : Attribute;
 public sealed class StartsFirstAttribute : Attribute;
 
 /// <summary>
+/// Names a static method that starts, in the background, a large thing many tests wait for (a long
+/// render): the test framework calls it when the test host loads the assembly, before the tests are
+/// even found, so that the work is well under way when the first test asks for it.
+/// </summary>
+[AttributeUsage(AttributeTargets.Assembly, AllowMultiple = true)]
+public sealed class StartsAtLoadAttribute(Type type, string method) : Attribute
+{
+    public void Start() => type.GetMethod(method, BindingFlags.Public | BindingFlags.Static, Type.EmptyTypes)!.Invoke(null, null);
+}
+
+/// <summary>
 /// The test framework of the test assemblies: xunit's own, except that the classes marked
 /// <see cref="CasesInParallelAttribute"/> run their cases in parallel, and the classes marked
-/// <see cref="StartsFirstAttribute"/> are started before the others. Test classes run side by side as
-/// they always do.
+/// <see cref="StartsFirstAttribute"/> are started before the others; what <see cref="StartsAtLoadAttribute"/>
+/// names starts at once. Test classes run side by side as they always do.
 /// </summary>
-public sealed class CasesInParallelFramework(IMessageSink sink) : XunitTestFramework(sink)
+public sealed class CasesInParallelFramework : XunitTestFramework
 {
+    public CasesInParallelFramework(IMessageSink sink) : base(sink)
+    {
+        foreach (var start in typeof(CasesInParallelFramework).Assembly.GetCustomAttributes<StartsAtLoadAttribute>()) start.Start();
+    }
+
     protected override ITestFrameworkExecutor CreateExecutor(AssemblyName assemblyName) =>
         new Executor(assemblyName, SourceInformationProvider, DiagnosticMessageSink);
 

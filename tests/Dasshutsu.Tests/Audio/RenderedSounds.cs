@@ -1,6 +1,8 @@
 using Dasshutsu.Game;
 using Dasshutsu.Game.Synthesis;
 
+[assembly: StartsAtLoad(typeof(Dasshutsu.Tests.Audio.RenderedSounds), nameof(Dasshutsu.Tests.Audio.RenderedSounds.StartRendering))]
+
 namespace Dasshutsu.Tests.Audio;
 
 /// <summary>Every effect and both pieces rendered once for all the tests that measure them.</summary>
@@ -16,8 +18,9 @@ public static class RenderedSounds
     });
 
     /// <summary>
-    /// Both pieces, started together at the first use of either, each on a thread of its own: the tests
-    /// keep the thread pool busy, and a piece queued there would wait behind them before it began.
+    /// Both pieces, started together when the assembly is loaded (or at the first use of either), each on
+    /// a thread of its own: the tests keep the thread pool busy, and a piece queued there would wait
+    /// behind them before it began.
     /// </summary>
     private static readonly Lazy<Dictionary<string, Task<float[]>>> music = new(() =>
         new[] { "title", "house" }.ToDictionary(name => name,
@@ -30,6 +33,13 @@ public static class RenderedSounds
         var sorted = AllEffects.Select(e => Loudness.Loudest(Effect(e), Rate)).Order().ToList();
         return sorted[sorted.Count / 2];
     });
+
+    /// <summary>Starts both pieces and the effects on threads of their own; whoever needs them first waits for them there.</summary>
+    public static void StartRendering()
+    {
+        _ = music.Value;
+        Task.Factory.StartNew(() => effects.Value, TaskCreationOptions.LongRunning);
+    }
 
     public static float[] Effect(SoundEffect e) => effects.Value[(int)e];
 
