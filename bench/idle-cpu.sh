@@ -5,20 +5,22 @@
 # sound library's own thread feeds the device; ALSA's null device (a machine without a card set up
 # for tests) makes that thread spin, which the main thread's figure leaves out.
 # Usage: bash bench/idle-cpu.sh [SECONDS]   (needs xvfb-run; Linux only)
+#        GAME=artifacts/linux-x64/dasshutsu bash bench/idle-cpu.sh   measures that build instead
 set -euo pipefail
 cd "$(dirname "$0")/.."
 seconds="${1:-15}"
-dotnet build src/Desktop -c Release -v quiet -nologo >/dev/null
+game="${GAME:-src/Desktop/bin/Release/net10.0/Dasshutsu.Desktop}"
+[ -n "${GAME:-}" ] || dotnet build src/Desktop -c Release -v quiet -nologo >/dev/null
 tmp="$(mktemp -d)"
 trap 'rm -rf "$tmp"' EXIT
 printf 'wait 4\ntap OnStartBtn\nwait 3\nexpect view room1\nwait %s\n' "$((seconds + 30))" >"$tmp/idle.play"
 cpu() { awk '{ print $14 + $15 }' "/proc/$1/stat"; }
 main() { awk '{ print $14 + $15 }' "/proc/$1/task/$1/stat"; }
 xvfb-run -a -s "-screen 0 1280x1024x24" \
-  src/Desktop/bin/Release/net10.0/Dasshutsu.Desktop --data-dir "$tmp/data" --play "$tmp/idle.play" >"$tmp/out.txt" 2>&1 &
+  "$game" --data-dir "$tmp/data" --play "$tmp/idle.play" >"$tmp/out.txt" 2>&1 &
 runner=$!
 for _ in $(seq 100); do
-  pid="$(pgrep -n -f "^src/Desktop/bin/Release/net10.0/Dasshutsu.Desktop --data-dir $tmp/data" || true)"
+  pid="$(pgrep -n -f "^$game --data-dir $tmp/data" || true)"
   [ -n "$pid" ] && break
   sleep 0.1
 done

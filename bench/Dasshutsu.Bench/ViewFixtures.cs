@@ -8,11 +8,15 @@ public static class ViewFixtures
 {
     public static string Folder => Path.Combine(AppContext.BaseDirectory, "views");
 
-    /// <summary>A headless run of the game scene that can show the sample views.</summary>
+    /// <summary>
+    /// A headless run that starts on the game scene itself (the program opens on the splash, which has
+    /// no view switcher) and can show the sample views.
+    /// </summary>
     public static World StartWorld()
     {
         var world = GameBoot.Start(new GameOptions
         {
+            FirstScene = "Game",
             ExtraContent = new[] { Folder },
             Store = new MemoryStoreBackend(),
             Platform = new HeadlessPlatform("ja"),

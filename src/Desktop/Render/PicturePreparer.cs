@@ -5,12 +5,12 @@ using Dasshutsu.Game;
 namespace Dasshutsu.Desktop;
 
 /// <summary>
-/// Parses the pictures of every template and icon on a background thread, so that the first
-/// showing of a view only has to rasterize, not read its SVG.
+/// Parses the pictures of whole files (the icons of the items and the interface pictures) on a
+/// background thread, so that an icon that comes into the bar is not parsed on the main thread. The
+/// drawings of the views are made ahead by <see cref="RasterAhead"/>, as they come within reach.
 /// </summary>
 public static class PicturePreparer
 {
-    private static readonly ImmutableArray<string> TemplateFolders = ["scenes", "gameScenes", "about"];
     private static readonly ImmutableArray<string> PictureFolders = ["ui", "icons"];
 
     public static Thread Start(IReadOnlyList<string> contentRoots, PictureRasterizer rasterizer, CancellationToken stop)
@@ -30,11 +30,10 @@ public static class PicturePreparer
         return thread;
     }
 
-    /// <summary>Prepares every picture; returns how many there were.</summary>
+    /// <summary>Prepares the pictures of the icon and interface folders; returns how many there were.</summary>
     public static int Run(IReadOnlyList<string> contentRoots, PictureRasterizer rasterizer, CancellationToken stop)
     {
-        // A library of its own: the game's library belongs to the main thread.
-        var library = GameBoot.Library(contentRoots, new GameLog(), path => new AudioClip(path, Array.Empty<float>(), SoundBank.Rate));
+        var library = OwnLibrary(contentRoots);
         var count = 0;
         foreach (var folder in PictureFolders)
             foreach (var path in library.List(folder))
@@ -42,17 +41,10 @@ public static class PicturePreparer
                 if (stop.IsCancellationRequested) return count;
                 if (library.LoadPicture(path) is { } p) { rasterizer.Prepare(p); count++; }
             }
-        foreach (var folder in TemplateFolders)
-            foreach (var path in library.List(folder))
-            {
-                if (stop.IsCancellationRequested) return count;
-                Template? t;
-                try { t = library.ReadTemplate(path); }
-                catch (ContentException) { continue; }
-                if (t == null) continue;
-                foreach (var node in t.Root.SelfAndDescendants())
-                    if (node.Picture is { } pic) { rasterizer.Prepare(pic); count++; }
-            }
         return count;
     }
+
+    /// <summary>A library of the content for a background thread: the game's library belongs to the main thread. Its sounds are silent.</summary>
+    public static ResourceLibrary OwnLibrary(IReadOnlyList<string> contentRoots) =>
+        GameBoot.Library(contentRoots, new GameLog(), path => new AudioClip(path, Array.Empty<float>(), SoundBank.Rate));
 }

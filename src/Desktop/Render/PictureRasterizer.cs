@@ -7,24 +7,67 @@ namespace Dasshutsu.Desktop;
 
 /// <summary>
 /// Makes pixels of the vector pictures with Svg.Skia. The parsed picture and the rectangle its
-/// drawing covers are kept by picture key (and may be prepared on another thread); a raster is made
-/// only over that rectangle, at the scale asked for. Words in a picture are drawn in the faces given
-/// (else Svg.Skia asks the system).
+/// drawing covers are kept by the picture's content (two pictures of the same markup are parsed once)
+/// and may be prepared on another thread; a raster is made only over that rectangle, at the scale
+/// asked for. Words in a picture are drawn in the faces given (else Svg.Skia asks the system).
+/// Every member is safe to call from any thread.
 /// </summary>
 public sealed class PictureRasterizer(FontSet? fonts = null)
 {
-    /// <summary>A picture ready to draw: Skia's picture and the part of the view box that has drawing.</summary>
-    private sealed record Parsed(SKPicture? Picture, Box ViewBox, float UnitsX, float UnitsY, Box Drawn);
+    /// <summary>
+    /// A picture ready to draw: Skia's picture and the part of the view box that has drawing. Its native
+    /// memory is given back as soon as it is let go (the managed heap does not see it, so a collection
+    /// would come too late); it is drawn and let go under its own lock.
+    /// </summary>
+    private sealed record Parsed(SKPicture? Picture, Box ViewBox, float UnitsX, float UnitsY, Box Drawn)
+    {
+        public bool Gone { get; private set; }
+
+        public void LetGo()
+        {
+            lock (this)
+            {
+                Gone = true;
+                Picture?.Dispose();
+            }
+        }
+    }
 
     private const int ProbeSize = 256;
     private const int MaxSide = 8192;
     private const int BandPixels = 256 * 256;
     private readonly ConcurrentDictionary<string, Lazy<Parsed>> parsed = new();
+    private readonly ConcurrentDictionary<string, string> contentOfKey = new();
+    private readonly ConcurrentDictionary<(string Markup, Box ViewBox), string> contents = new();
+    private readonly ConcurrentDictionary<string, bool> wholeFiles = new();
+    private int contentCount;
 
     public int ParsedCount => parsed.Count;
 
-    /// <summary>Parses a picture ahead of its first drawing; safe to call from any thread.</summary>
+    /// <summary>
+    /// The name of the picture's content: pictures of the same markup and view box (the same shape cut
+    /// from several views, the same icon under two names) have the same one, and so share their rasters.
+    /// </summary>
+    public string ContentOf(PictureRef picture) => contentOfKey.GetOrAdd(picture.Key, _ =>
+    {
+        var content = contents.GetOrAdd((picture.Markup, picture.ViewBox), _ => "#" + Interlocked.Increment(ref contentCount));
+        if (!SceneWalker.IsOwnDrawing(picture)) wholeFiles[content] = true;
+        return content;
+    });
+
+    /// <summary>Parses a picture ahead of its first drawing.</summary>
     public void Prepare(PictureRef picture) => _ = Get(picture);
+
+    /// <summary>
+    /// Lets go of every parsed drawing cut from a template whose content is not in <paramref name="keep"/>;
+    /// it is parsed again when asked for. Pictures of whole files (icons, interface pictures) stay.
+    /// </summary>
+    public void KeepOnly(IReadOnlySet<string> keep)
+    {
+        foreach (var content in parsed.Keys)
+            if (!keep.Contains(content) && !wholeFiles.ContainsKey(content) && parsed.TryRemove(content, out var gone) && gone.IsValueCreated)
+                gone.Value.LetGo();
+    }
 
     /// <summary>The part of the picture's own coordinates that has drawing; empty when it draws nothing.</summary>
     public Box DrawnBounds(PictureRef picture) => Get(picture).Drawn;
@@ -32,7 +75,16 @@ public sealed class PictureRasterizer(FontSet? fonts = null)
     /// <summary>Pixels of the picture at <paramref name="scale"/> pixels per unit of its own coordinates.</summary>
     public RasterImage Rasterize(PictureRef picture, float scale)
     {
-        var p = Get(picture);
+        while (true)
+        {
+            var p = Get(picture);
+            lock (p)
+                if (!p.Gone) return Rasterize(p, scale);
+        }
+    }
+
+    private static RasterImage Rasterize(Parsed p, float scale)
+    {
         if (p.Picture == null || p.Drawn.Width <= 0 || p.Drawn.Height <= 0) return RasterImage.Empty;
         var side = MathF.Max(p.Drawn.Width, p.Drawn.Height) * scale;
         if (side > MaxSide) scale *= MaxSide / side;
@@ -41,12 +93,13 @@ public sealed class PictureRasterizer(FontSet? fonts = null)
         var w = (int)MathF.Ceiling(p.Drawn.Right * scale - px);
         var h = (int)MathF.Ceiling(p.Drawn.Bottom * scale - py);
         if (w <= 0 || h <= 0) return RasterImage.Empty;
-        var pixels = Draw(p, w, h, scale, px, py);
-        return new RasterImage(w, h, pixels, new Box(px / scale, py / scale, w / scale, h / scale), pooled: true);
+        var image = new RasterImage(w, h, new Box(px / scale, py / scale, w / scale, h / scale));
+        Draw(p, image, scale, px, py);
+        return image;
     }
 
     private Parsed Get(PictureRef picture) =>
-        parsed.GetOrAdd(picture.Key, _ => new Lazy<Parsed>(() => Parse(picture), LazyThreadSafetyMode.ExecutionAndPublication)).Value;
+        parsed.GetOrAdd(ContentOf(picture), _ => new Lazy<Parsed>(() => Parse(picture), LazyThreadSafetyMode.ExecutionAndPublication)).Value;
 
     private Parsed Parse(PictureRef picture)
     {
@@ -86,12 +139,16 @@ public sealed class PictureRasterizer(FontSet? fonts = null)
         var h = Math.Max(1, (int)MathF.Ceiling(vb.Height * s));
         var px = vb.X * s;
         var py = vb.Y * s;
-        var pixels = Draw(p, w, h, s, px, py);
-        try { return InkBounds(pixels, w, h, s, vb); }
-        finally { System.Buffers.ArrayPool<byte>.Shared.Return(pixels); }
+        var probe = new RasterImage(w, h, vb);
+        try
+        {
+            Draw(p, probe, s, px, py);
+            return InkBounds(probe.Pixels, w, h, s, vb);
+        }
+        finally { probe.Release(); }
     }
 
-    private static Box InkBounds(byte[] pixels, int w, int h, float s, Box vb)
+    private static Box InkBounds(ReadOnlySpan<byte> pixels, int w, int h, float s, Box vb)
     {
         int x0 = w, y0 = h, x1 = -1, y1 = -1;
         for (var y = 0; y < h; y++)
@@ -113,40 +170,34 @@ public sealed class PictureRasterizer(FontSet? fonts = null)
     }
 
     /// <summary>
-    /// Draws into w x h pixels where a point p of the view box lands at p * scale - (px, py).
+    /// Draws into the raster, where a point p of the view box lands at p * scale - (px, py).
     /// A large raster is drawn in bands on several threads at once: playing a picture back is safe
     /// from any thread, and a view's background then costs a fraction of a frame.
     /// </summary>
-    private static byte[] Draw(Parsed p, int w, int h, float scale, float px, float py)
+    private static void Draw(Parsed p, RasterImage image, float scale, float px, float py)
     {
-        var info = new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul);
-        var pixels = RasterImage.Rent(w, h);
+        int w = image.Width, h = image.Height;
         var bands = (long)w * h < BandPixels * 2 ? 1 : (int)Math.Min(Math.Min(Environment.ProcessorCount, 8), (long)w * h / BandPixels);
         var rows = (h + bands - 1) / bands;
-        var handle = System.Runtime.InteropServices.GCHandle.Alloc(pixels, System.Runtime.InteropServices.GCHandleType.Pinned);
-        try
+        var start = image.Address;
+        void Band(int i)
         {
-            var start = handle.AddrOfPinnedObject();
-            void Band(int i)
-            {
-                var top = i * rows;
-                var count = Math.Min(rows, h - top);
-                if (count <= 0) return;
-                var band = new SKImageInfo(w, count, SKColorType.Rgba8888, SKAlphaType.Premul);
-                using var surface = SKSurface.Create(band, start + top * info.RowBytes, info.RowBytes);
-                var canvas = surface.Canvas;
-                canvas.Clear(SKColors.Transparent);
-                canvas.Translate(-px, -py - top);
-                canvas.Scale(scale);
-                canvas.Translate(p.ViewBox.X, p.ViewBox.Y);
-                canvas.Scale(1 / p.UnitsX, 1 / p.UnitsY);
-                canvas.DrawPicture(p.Picture);
-                canvas.Flush();
-            }
-            if (bands == 1) Band(0);
-            else Parallel.For(0, bands, Band);
+            var top = i * rows;
+            var count = Math.Min(rows, h - top);
+            if (count <= 0) return;
+            var band = new SKImageInfo(w, count, SKColorType.Rgba8888, SKAlphaType.Premul);
+            using var surface = SKSurface.Create(band, start + top * image.RowBytes, image.RowBytes);
+            var canvas = surface.Canvas;
+            canvas.Clear(SKColors.Transparent);
+            canvas.Translate(-px, -py - top);
+            canvas.Scale(scale);
+            canvas.Translate(p.ViewBox.X, p.ViewBox.Y);
+            canvas.Scale(1 / p.UnitsX, 1 / p.UnitsY);
+            canvas.DrawPicture(p.Picture);
+            canvas.Flush();
         }
-        finally { handle.Free(); }
-        return pixels;
+        if (bands == 1) Band(0);
+        else Parallel.For(0, bands, Band);
+        GC.KeepAlive(image);
     }
 }

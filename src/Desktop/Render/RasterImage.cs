@@ -1,34 +1,51 @@
-using System.Buffers;
+using System.Runtime.InteropServices;
 using Dasshutsu.Engine;
 
 namespace Dasshutsu.Desktop;
 
 /// <summary>
-/// Pixels made from a picture or a text: RGBA, premultiplied by alpha, rows top to bottom, in the
-/// first Width x Height x 4 bytes of <see cref="Pixels"/> (a pooled buffer may be longer).
-/// <see cref="Bounds"/> is the rectangle they cover in the source's own units.
+/// Pixels made from a picture or a text: RGBA, premultiplied by alpha, rows top to bottom, Width x 4
+/// bytes a row, in memory of its own outside the managed heap (a raster lives only until it is a
+/// texture, and then its memory goes straight back to the system instead of waiting for a collection).
+/// <see cref="Bounds"/> is the rectangle the pixels cover in the source's own units.
 /// </summary>
-public sealed class RasterImage(int width, int height, byte[] pixels, Box bounds, bool pooled = false)
+public sealed unsafe class RasterImage
 {
-    public static RasterImage Empty => new(0, 0, Array.Empty<byte>(), default);
+    public static RasterImage Empty => new(0, 0, default);
 
-    private byte[]? pixels = pixels;
+    private void* memory;
 
-    public int Width { get; } = width;
-    public int Height { get; } = height;
-    public Box Bounds { get; } = bounds;
-    public byte[] Pixels => pixels ?? throw new ObjectDisposedException(nameof(RasterImage), "the pixels were released");
+    /// <summary>A raster of w x h pixels, not cleared (the rasterizers clear what they draw on).</summary>
+    public RasterImage(int width, int height, Box bounds)
+    {
+        Width = width;
+        Height = height;
+        Bounds = bounds;
+        if (!IsEmpty) memory = NativeMemory.Alloc(checked((nuint)(width * height * 4)));
+    }
+
+    ~RasterImage() => Release();
+
+    public int Width { get; }
+    public int Height { get; }
+    public Box Bounds { get; }
     public bool IsEmpty => Width == 0 || Height == 0;
     public long Bytes => (long)Width * Height * 4;
+    public int RowBytes => Width * 4;
 
-    /// <summary>A buffer for w x h pixels from the shared pool; give it back with <see cref="Release"/>.</summary>
-    public static byte[] Rent(int w, int h) => ArrayPool<byte>.Shared.Rent(checked(w * h * 4));
+    /// <summary>Where the pixels are, for a drawing surface or an upload.</summary>
+    public IntPtr Address => IsEmpty ? IntPtr.Zero : (IntPtr)(memory != null ? memory : throw Released());
 
-    /// <summary>Gives a pooled buffer back once the pixels have been copied (to a texture); the pixels are gone after.</summary>
+    public Span<byte> Pixels => IsEmpty ? Span<byte>.Empty : new Span<byte>(memory != null ? memory : throw Released(), checked((int)Bytes));
+
+    private static ObjectDisposedException Released() => new(nameof(RasterImage), "the pixels were released");
+
+    /// <summary>Gives the pixels back once they have been copied (to a texture); they are gone after.</summary>
     public void Release()
     {
-        var p = pixels;
-        pixels = null;
-        if (pooled && p != null) ArrayPool<byte>.Shared.Return(p);
+        var m = memory;
+        memory = null;
+        if (m != null) NativeMemory.Free(m);
+        GC.SuppressFinalize(this);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Dasshutsu.Engine;
+using Dasshutsu.Game;
 using Raylib_cs;
 
 namespace Dasshutsu.Desktop;
@@ -7,45 +8,77 @@ namespace Dasshutsu.Desktop;
 /// <summary>
 /// Draws the scene into a texture of the canvas's size in window pixels, and presents that texture
 /// letterboxed in the window. Colours are premultiplied by alpha throughout, as the rasters are.
+/// The views the game may show next are rasterized ahead on another thread (<see cref="RasterAhead"/>);
+/// what a scene left behind is let go when the next scene is drawn.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
     private readonly PictureRasterizer pictures;
     private readonly TextRasterizer texts;
-    private readonly TextureCache cache = new();
+    private readonly TextureCache cache;
+    private readonly MotionLayer motion;
+    private readonly bool lookAhead;
+    private RasterAhead? ahead;
+    private Dictionary<(SceneObject, bool), float> unitsDrawn = new(), unitsBefore = new();
+    private (World?, string?) sceneDrawn;
     private RenderTexture2D target;
     private int width, height;
 
-    public SceneRenderer(PictureRasterizer pictures, TextRasterizer texts)
+    /// <summary>A renderer; <paramref name="lookAhead"/> false makes every raster when it is first drawn.</summary>
+    public SceneRenderer(PictureRasterizer pictures, TextRasterizer texts, bool lookAhead = true, long textureBudget = TextureCache.DefaultBudget)
     {
         this.pictures = pictures;
         this.texts = texts;
+        this.lookAhead = lookAhead;
+        cache = new TextureCache(textureBudget);
+        motion = new MotionLayer(pictures, cache);
     }
 
     public TextureCache Cache => cache;
+
+    /// <summary>The rasters made ahead; null until the first drawing (or when not looking ahead).</summary>
+    public RasterAhead? Ahead => ahead;
+
+    /// <summary>What is drawn over the world's changes: view changes, moving parts, flying items, the held hotspot pressed.</summary>
+    public MotionLayer Motion => motion;
 
     /// <summary>Draws the whole scene at the letterbox's scale into the canvas texture.</summary>
     public void Render(World world, Letterbox box)
     {
         EnsureTarget((int)MathF.Round(box.Width), (int)MathF.Round(box.Height));
         var scale = width / world.Canvas.Width;
-        var moving = world.Tweens.Running > 0;
+        LookAhead(world, scale);
+        (unitsBefore, unitsDrawn) = (unitsDrawn, unitsBefore);
+        unitsDrawn.Clear();
+        motion.Begin(world, target, width, height, scale);
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(Color.Black);
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        foreach (var item in SceneWalker.Collect(world))
-        {
-            switch (item)
-            {
-                case PictureDraw p: DrawPicture(p, scale, moving); break;
-                case FillDraw f: Raylib.DrawRectangleRec(Pixels(f.Box, scale), Premultiplied(f.Color)); break;
-                case TextDraw t: DrawText(t, scale, moving); break;
-                case SliderDraw s: DrawSlider(s, scale); break;
-            }
-        }
+        foreach (var item in motion.Adjust(SceneWalker.Collect(world))) Draw(item, scale);
+        motion.DrawOver(scale);
+        foreach (var item in motion.Flights(scale)) Draw(item, scale);
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
         cache.EndFrame();
+        if (sceneDrawn != (world, world.SceneName))
+        {
+            // The splash's and the title's pictures are not drawn again once the next scene is.
+            if (sceneDrawn.Item1 != null)
+            {
+                cache.DropUnused();
+                NativeHeap.Trim();
+            }
+            sceneDrawn = (world, world.SceneName);
+        }
+    }
+
+    /// <summary>Tells the rasters ahead what the game may show next; what is planned stays in the cache.</summary>
+    private void LookAhead(World world, float scale)
+    {
+        if (!lookAhead) return;
+        ahead ??= new RasterAhead(pictures, world.Resources.ContentRoots);
+        ahead.Want(ViewsAhead.Of(world), scale, () => cache.Keys.ToHashSet());
+        cache.Want(ahead.WantedKeys);
     }
 
     /// <summary>Shows the last drawn canvas in the window, with black bars around it.</summary>
@@ -58,32 +91,64 @@ public sealed class SceneRenderer : IDisposable
         Raylib.DrawTexturePro(target.Texture, src, dest, Vector2.Zero, 0, Color.White);
     }
 
-    private void DrawPicture(PictureDraw p, float scale, bool moving)
+    private void Draw(DrawItem item, float scale)
     {
-        var units = scale * MathF.Max(MathF.Abs(p.ToCanvas.ScaleX), MathF.Abs(p.ToCanvas.ScaleY));
-        var s = RasterScale(units, moving);
-        var tex = cache.Get(p.Picture.Key + "@" + s.ToString(System.Globalization.CultureInfo.InvariantCulture),
-            () => pictures.Rasterize(p.Picture, s));
+        switch (item)
+        {
+            case PictureDraw p: DrawPicture(p, scale); break;
+            case FillDraw f: Raylib.DrawRectangleRec(Pixels(f.Box, scale), Premultiplied(f.Color)); break;
+            case TextDraw t: DrawText(t, scale); break;
+            case SliderDraw s: DrawSlider(s, scale); break;
+            case TextureDraw d: Blit(d.Texture, d.ToCanvas.Apply(d.Bounds), scale, d.Tint, d.ToCanvas.ScaleX < 0, d.ToCanvas.ScaleY < 0); break;
+            case ScissoredDraw c:
+                var r = Pixels(c.Within, scale);
+                Raylib.BeginScissorMode((int)MathF.Round(r.X), (int)MathF.Round(r.Y), (int)MathF.Round(r.Width), (int)MathF.Round(r.Height));
+                Draw(c.Inner, scale);
+                Raylib.EndScissorMode();
+                break;
+        }
+    }
+
+    /// <summary>
+    /// A picture from the raster of its content at its scale. While its object changes size it is drawn
+    /// from a raster at least as large, when there is one (the one made ahead at its full size, say).
+    /// </summary>
+    private void DrawPicture(PictureDraw p, float scale)
+    {
+        var units = RasterPlan.Units(p.ToCanvas, scale);
+        var resizing = Resizing(p.Source, false, units);
+        var content = pictures.ContentOf(p.Picture);
+        var tex = resizing ? cache.AtLeast(content, units) : null;
+        if (tex == null)
+        {
+            var s = RasterPlan.RasterScale(units, resizing);
+            var key = RasterPlan.Key(content, s);
+            tex = cache.Get(key, () => ahead?.Take(key) ?? pictures.Rasterize(p.Picture, s), content, s);
+        }
         if (tex is not { } t) return;
         Blit(t.Texture, p.ToCanvas.Apply(t.Bounds), scale, p.Tint);
     }
 
-    private void DrawText(TextDraw d, float scale, bool moving)
+    private void DrawText(TextDraw d, float scale)
     {
-        var units = scale * MathF.Max(MathF.Abs(d.ToCanvas.ScaleX), MathF.Abs(d.ToCanvas.ScaleY));
-        var s = RasterScale(units, moving);
+        var units = RasterPlan.Units(d.ToCanvas, scale);
+        var s = RasterPlan.RasterScale(units, Resizing(d.Source, true, units));
         var tex = cache.Get(TextRasterizer.KeyOf(d.Text, s), () => texts.Rasterize(d.Text, s));
         if (tex is not { } t) return;
         Blit(t.Texture, d.ToCanvas.Apply(t.Bounds), scale, Rgba.White);
     }
 
-    /// <summary>At rest a raster is made at the exact scale (one texel a pixel); while something grows, in steps.</summary>
-    private static float RasterScale(float units, bool moving) =>
-        moving ? ScaleSteps.Step(units) : MathF.Round(MathF.Max(units, ScaleSteps.Smallest), 3);
-
-    private static void Blit(Texture2D tex, Box canvasBox, float scale, Rgba tint)
+    /// <summary>Whether the object is drawn at another size than in the frame before (a fade alone is not a change of size).</summary>
+    private bool Resizing(SceneObject source, bool text, float units)
     {
-        var src = new Rectangle(0, 0, tex.Width, tex.Height);
+        unitsDrawn[(source, text)] = units;
+        return unitsBefore.TryGetValue((source, text), out var before) && before != units;
+    }
+
+    /// <summary>Draws a texture over a box of the canvas; a texture mapped with a negative scale is drawn mirrored.</summary>
+    private static void Blit(Texture2D tex, Box canvasBox, float scale, Rgba tint, bool mirrorX = false, bool mirrorY = false)
+    {
+        var src = new Rectangle(0, 0, mirrorX ? -tex.Width : tex.Width, mirrorY ? -tex.Height : tex.Height);
         Raylib.DrawTexturePro(tex, src, Pixels(canvasBox, scale), Vector2.Zero, 0, Premultiplied(tint));
     }
 
@@ -105,7 +170,8 @@ public sealed class SceneRenderer : IDisposable
 
     private static Rectangle Pixels(Box b, float scale) => new(b.X * scale, b.Y * scale, b.Width * scale, b.Height * scale);
 
-    private static Color Premultiplied(Rgba c)
+    /// <summary>A colour as drawn into the canvas: premultiplied by its alpha.</summary>
+    internal static Color Premultiplied(Rgba c)
     {
         var a = Math.Clamp(c.A, 0, 1);
         static byte B(float v) => (byte)Math.Clamp(MathF.Round(v * 255), 0, 255);
@@ -126,6 +192,9 @@ public sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        ahead?.Dispose();
+        ahead = null;
+        motion.Dispose();
         cache.Dispose();
         if (width != 0) Raylib.UnloadRenderTexture(target);
         width = height = 0;

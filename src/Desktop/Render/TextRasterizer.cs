@@ -67,11 +67,9 @@ public sealed class TextRasterizer(FontSet fonts)
         if (w <= 0 || h <= 0 || (long)w * h > 64L * 1024 * 1024) return RasterImage.Empty;
 
         var info = new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul);
-        var pixels = RasterImage.Rent(w, h);
-        var handle = System.Runtime.InteropServices.GCHandle.Alloc(pixels, System.Runtime.InteropServices.GCHandleType.Pinned);
-        try
+        var image = new RasterImage(w, h, new Box(px / scale, py / scale, w / scale, h / scale));
+        using (var surface = SKSurface.Create(info, image.Address, image.RowBytes))
         {
-            using var surface = SKSurface.Create(info, handle.AddrOfPinnedObject(), info.RowBytes);
             var canvas = surface.Canvas;
             canvas.Clear(SKColors.Transparent);
             canvas.Translate(-px, -py);
@@ -90,8 +88,7 @@ public sealed class TextRasterizer(FontSet fonts)
             }
             canvas.Flush();
         }
-        finally { handle.Free(); }
-        return new RasterImage(w, h, pixels, new Box(px / scale, py / scale, w / scale, h / scale), pooled: true);
+        return image;
     }
 
     private SKFont MakeFont(SKTypeface face, float size, bool bold) => new(face, size)

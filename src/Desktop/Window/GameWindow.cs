@@ -140,6 +140,9 @@ public sealed class GameWindow
                 using (World.Store.HoldSaves())
                 {
                     var events = input.Update(World, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                    // A press or a key during a motion finishes it at once; the input itself has gone to the game.
+                    if (events > 0) renderer.Motion.Finish();
+                    renderer.Motion.Held = input.Held(World);
                     polled = false;
                     placement.Follow();
                     FollowAttention();
@@ -231,7 +234,7 @@ public sealed class GameWindow
             var box = Letterbox.Fit(World.Canvas, w, h);
             var wantOutlines = input.OutlinesHeld;
             var shot = window.options.ScreenshotFile != null && (runner == null ? !drawnOnce : finished);
-            var changed = gate.Needs(World, w, h);
+            var changed = gate.Needs(World, w, h) | renderer.Motion.Running;
             if (!changed && wantOutlines == outlines && drawnOnce && !shot && host.PendingScreenshot == null && !finished)
                 return (false, null);
             outlines = wantOutlines;

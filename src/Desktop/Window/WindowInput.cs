@@ -32,6 +32,7 @@ public sealed class WindowInput
         }
         var point = Letterbox.ToCanvas(world.Canvas, windowWidth, windowHeight, mouse.X, mouse.Y);
         var hit = point is { } p ? world.HitTest(p.X, p.Y) : null;
+        Under = hit;
         var want = world.Pointer.Dragging != null || hit?.Button is { Interactable: true } || hit?.Slider != null ? MouseCursor.PointingHand : MouseCursor.Default;
         if (want != cursor)
         {
@@ -40,6 +41,12 @@ public sealed class WindowInput
         }
         return events.Count;
     }
+
+    /// <summary>What a click at the pointer reaches now (as of the last update).</summary>
+    public SceneObject? Under { get; private set; }
+
+    /// <summary>The hotspot the button is held down on while the pointer is still over it: it is drawn pressed.</summary>
+    public SceneObject? Held(World world) => world.Pointer.Pressed is { } p && Under == p ? p : null;
 
     /// <summary>Whether the player holds a key that shows the outlines of what can be clicked (or a script's last key was one).</summary>
     public bool OutlinesHeld => heldByScript || Raylib.IsKeyDown(KeyboardKey.Space) || Raylib.IsKeyDown(KeyboardKey.Tab);

@@ -63,6 +63,8 @@ internal static class Instantiator
         }
         if (n.Audio is { } a)
             o.Audio = new AudioOutput(o) { Clip = a.Clip == null ? null : world.Resources.LoadClip(a.Clip), Loop = a.Loop, Volume = a.Volume };
+        o.Motion = n.Motion;
+        o.MotionParts = n.Parts;
         if (parent == null) world.AddRootQuiet(o);
         else o.SetParentQuiet(parent);
         map[n] = o;

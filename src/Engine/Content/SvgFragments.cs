@@ -7,13 +7,9 @@ namespace Dasshutsu.Engine;
 /// Cuts a template document into the own pictures of its objects: each object's picture is the
 /// document with everything removed but the drawing that belongs to that object (not to an object
 /// inside it), wrapped in its ancestors' groups so that inherited styles and transforms still apply.
-/// One cutter serves a whole document: what every picture shares (its styles and definitions) is
-/// found once, and each cut walks only the object's own drawing and the way down to it.
 /// </summary>
-internal sealed class SvgFragments(XElement root, Box viewBox)
+internal static class SvgFragments
 {
-    private readonly List<XElement> shared = root.Descendants().Where(d => d.Name.LocalName is "defs" or "style").ToList();
-
     private static readonly FrozenSet<string> Meta = new[] { "defs", "style", "title", "desc", "metadata" }.ToFrozenSet();
     private static readonly FrozenSet<string> Drawing =
         new[] { "rect", "circle", "ellipse", "line", "polyline", "polygon", "path", "text", "image", "use" }.ToFrozenSet();
@@ -23,12 +19,18 @@ internal sealed class SvgFragments(XElement root, Box viewBox)
 
     public static bool IsMeta(XElement e) => Meta.Contains(e.Name.LocalName);
 
-    /// <summary>The standalone SVG markup of an object's own drawing, or null when it draws nothing.</summary>
-    public string? Markup(XElement objectElement)
+    /// <summary>The attribute that makes drawing a moving part (see <see cref="Motion"/>).</summary>
+    public const string MotionAttribute = "data-motion";
+
+    /// <summary>
+    /// The standalone SVG markup of an object's own drawing, or null when it draws nothing. With
+    /// <paramref name="part"/> it is only the drawing of that moving part (the elements whose
+    /// <c>data-motion</c> reads so); with <paramref name="withoutParts"/> it is the drawing without any.
+    /// </summary>
+    public static string? Markup(XElement root, XElement objectElement, Box viewBox, string? part = null, bool withoutParts = false)
     {
         if (objectElement.Name.LocalName == "text" && objectElement != root) return null; // a text widget
-        var way = objectElement.Ancestors().ToHashSet();
-        var pruned = Prune(root, objectElement, inOwn: objectElement == root, way);
+        var pruned = Prune(root, objectElement, inOwn: objectElement == root, new Cut(part, withoutParts));
         if (pruned == null || !HasVisibleDrawing(pruned)) return null;
 
         XNamespace svg = "http://www.w3.org/2000/svg";
@@ -39,17 +41,42 @@ internal sealed class SvgFragments(XElement root, Box viewBox)
         foreach (var a in root.Attributes())
             if (KeepAttribute(a) && a.Name.LocalName is not ("viewBox" or "width" or "height"))
                 doc.SetAttributeValue(a.Name, a.Value);
-        foreach (var m in shared)
+        foreach (var m in root.Descendants().Where(d => d.Name.LocalName is "defs" or "style"))
             doc.Add(new XElement(m));
         foreach (var n in pruned.Nodes()) doc.Add(n);
         return doc.ToString(SaveOptions.DisableFormatting);
     }
 
     /// <summary>
-    /// A copy of <paramref name="e"/> that keeps the target's own drawing (and, above it, only the
-    /// groups on <paramref name="way"/> down to it); <paramref name="inOwn"/> within the target.
+    /// The moving parts of an object's own drawing: the distinct <c>data-motion</c> texts on elements of
+    /// it (not inside a child object, not inside another part), in document order.
     /// </summary>
-    private static XElement? Prune(XElement e, XElement target, bool inOwn, HashSet<XElement> way)
+    public static IReadOnlyList<(string Motion, XElement First)> Parts(XElement objectElement)
+    {
+        var found = new List<(string, XElement)>();
+        void Walk(XElement e)
+        {
+            foreach (var c in e.Elements())
+            {
+                if (IsMeta(c) || IsObjectElement(c)) continue;
+                if (c.Attribute(MotionAttribute)?.Value is { } m)
+                {
+                    if (!found.Any(f => f.Item1 == m)) found.Add((m, c));
+                }
+                else Walk(c);
+            }
+        }
+        if (objectElement.Name.LocalName != "text") Walk(objectElement);
+        return found;
+    }
+
+    /// <summary>Which of an object's own drawing a cut keeps: all of it, one part only, or all but the parts.</summary>
+    private readonly record struct Cut(string? Part, bool WithoutParts)
+    {
+        public bool Whole => Part == null && !WithoutParts;
+    }
+
+    private static XElement? Prune(XElement e, XElement target, bool inOwn, Cut cut)
     {
         var copy = new XElement(e.Name, e.Attributes().Where(KeepAttribute));
         var kept = false;
@@ -62,13 +89,36 @@ internal sealed class SvgFragments(XElement root, Box viewBox)
             }
             if (node is not XElement c || IsMeta(c)) continue;
             XElement? p = null;
-            if (c == target) p = Prune(c, target, true, way);
-            else if (way.Contains(c)) p = Prune(c, target, false, way);
-            else if (inOwn && !IsObjectElement(c)) p = Prune(c, target, true, way);
+            if (IsObjectElement(c))
+            {
+                if (c == target) p = Prune(c, target, true, cut);
+                else if (c.Descendants().Contains(target)) p = Prune(c, target, false, cut);
+            }
+            else if (inOwn) p = PruneOwn(c, target, cut);
+            else if (c.Descendants().Contains(target)) p = Prune(c, target, false, cut);
             if (p != null) { copy.Add(p); kept = true; }
         }
         return inOwn || kept ? copy : null;
     }
+
+    /// <summary>An element of the object's own drawing, cut as asked: a part is kept whole or left out whole.</summary>
+    private static XElement? PruneOwn(XElement c, XElement target, Cut cut)
+    {
+        if (cut.Whole) return Prune(c, target, true, cut);
+        var motion = c.Attribute(MotionAttribute)?.Value;
+        if (cut.WithoutParts) return motion == null ? Prune(c, target, true, cut) : null;
+        if (motion == cut.Part) return Prune(c, target, true, default);
+        if (motion != null || !HasPart(c, cut.Part!)) return null;
+        // A group that holds the part: kept for its styles and transforms, with only the part inside.
+        var copy = new XElement(c.Name, c.Attributes().Where(KeepAttribute));
+        foreach (var g in c.Elements())
+            if (!IsMeta(g) && !IsObjectElement(g) && PruneOwn(g, target, cut) is { } p) copy.Add(p);
+        return copy;
+    }
+
+    private static bool HasPart(XElement e, string part) =>
+        e.Elements().Any(c => !IsMeta(c) && !IsObjectElement(c)
+            && (c.Attribute(MotionAttribute)?.Value is { } m ? m == part : HasPart(c, part)));
 
     private static bool KeepAttribute(XAttribute a) =>
         !a.IsNamespaceDeclaration && a.Name.LocalName != "id" && !a.Name.LocalName.StartsWith("data-");

@@ -25,12 +25,12 @@ public static partial class SvgTemplateReader
         var root = NewNode(file, svg, path.Split('/')[^1], library, elements);
         Build(file, svg, root, library, elements);
 
-        var fragments = new SvgFragments(svg, viewBox);
         foreach (var (node, element) in elements)
         {
             if (node.Picture != null) continue;
-            var markup = fragments.Markup(element);
+            var markup = SvgFragments.Markup(svg, element, viewBox);
             if (markup != null) node.Picture = new PictureRef($"{path}#{node.PathFrom(root)}", markup, viewBox);
+            ReadMotionParts(file, path, svg, element, node, root, viewBox);
         }
         // Every object's behaviours are known before any field is read, so that a field may name an
         // object that comes later in the document (a sibling after it, a child) by its behaviour.
@@ -100,6 +100,7 @@ public static partial class SvgTemplateReader
                 node.Picture = lib.LoadPicture(image) ?? throw new FormatException($"no picture '{image}'");
             if (e.Name.LocalName == "text" && name == null) node.Text = ReadText(e);
             if (A("data-slider") is { } slider) node.Slider = ReadSlider(slider);
+            if (A(SvgFragments.MotionAttribute) is { } motion) node.Motion = Motion.Parse(motion);
             if (A("data-when") is { } when)
             {
                 var language = lib.Conditions ?? throw new FormatException("data-when needs the game's condition language");
@@ -116,6 +117,29 @@ public static partial class SvgTemplateReader
             return 0;
         });
         return node;
+    }
+
+    /// <summary>
+    /// The moving parts of an object's own drawing (elements with <c>data-motion</c> that are no objects):
+    /// each part's picture alone, and the picture of the rest of the drawing to show behind a part in motion.
+    /// </summary>
+    private static void ReadMotionParts(string file, string path, XElement svg, XElement element, TemplateNode node, TemplateNode root, Box viewBox)
+    {
+        var parts = SvgFragments.Parts(element);
+        if (parts.Count == 0) return;
+        var key = $"{path}#{node.PathFrom(root)}";
+        var list = new List<MotionPart>();
+        for (var i = 0; i < parts.Count; i++)
+        {
+            var (text, first) = parts[i];
+            var motion = Attempt(file, first, () => Motion.Parse(text));
+            if (motion.WhenRemoved) throw new ContentException($"{Where(file, first)}: '{text}': only an object (an element with an id) can be removed; a part of a drawing moves when its view is arrived at");
+            var markup = SvgFragments.Markup(svg, element, viewBox, part: text);
+            if (markup == null) throw new ContentException($"{Where(file, first)}: the moving part '{text}' draws nothing");
+            list.Add(new MotionPart(motion, new PictureRef($"{key}~part{i}", markup, viewBox)));
+        }
+        var rest = SvgFragments.Markup(svg, element, viewBox, withoutParts: true);
+        node.Parts = new MotionParts(list, rest == null ? null : new PictureRef($"{key}~rest", rest, viewBox));
     }
 
     private static TextSetup ReadText(XElement e)

@@ -33,6 +33,12 @@ public sealed class TemplateNode
 
     public bool EmptyImage { get; set; }
 
+    /// <summary>How the object itself moves when its view is arrived at, or when it is removed (<c>data-motion</c>).</summary>
+    public Motion? Motion { get; set; }
+
+    /// <summary>The moving parts of its own drawing, if any.</summary>
+    public MotionParts? Parts { get; set; }
+
     public bool HasImage => Picture != null || Fill != null || EmptyImage;
 
     public IEnumerable<TemplateNode> SelfAndDescendants()

@@ -57,6 +57,12 @@ public sealed class World
     /// <summary>The game's canvas in canvas units, from (0, 0): what a host scales into its window.</summary>
     public Box Canvas { get; }
 
+    /// <summary>What the game did that the host may show with motion (see <see cref="MotionCue"/>).</summary>
+    public MotionCues Cues { get; } = new();
+
+    /// <summary>The hotspot whose tap is being answered now; null outside a tap.</summary>
+    public SceneObject? TappedButton { get; internal set; }
+
     /// <summary>When true an exception in a script is written to the error log and the frame goes on.</summary>
     public bool CatchScriptErrors { get; set; }
 

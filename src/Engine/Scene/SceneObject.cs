@@ -65,6 +65,12 @@ public sealed class SceneObject
     /// <summary>For a wheel of a dial lock: the text that shows its digit, which a typed digit turns it to.</summary>
     public TextWidget? Dial { get; set; }
 
+    /// <summary>How the host moves the object when its view is arrived at or it is removed; drawing only.</summary>
+    public Motion? Motion { get; set; }
+
+    /// <summary>The moving parts of the object's own drawing, for the host to move; drawing only.</summary>
+    public MotionParts? MotionParts { get; set; }
+
     /// <summary>When set, the object is shown exactly while this holds; the world looks at it every frame.</summary>
     public Func<World, bool>? ShownWhen { get; internal set; }
 
@@ -208,7 +214,8 @@ public sealed class SceneObject
         else World.RemoveRoot(this);
     }
 
-    private bool IsSelfOrAncestorOf(SceneObject other)
+    /// <summary>Whether <paramref name="other"/> is this object or lies below it.</summary>
+    public bool IsSelfOrAncestorOf(SceneObject other)
     {
         for (var o = other; o != null; o = o.Parent) if (o == this) return true;
         return false;

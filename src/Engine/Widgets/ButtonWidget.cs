@@ -7,5 +7,13 @@ public sealed class ButtonWidget(SceneObject owner, MethodBinding binding)
     public MethodBinding Binding { get; } = binding;
     public bool Interactable { get; set; } = true;
 
-    public void Tap() => Binding.Invoke(Owner.World);
+    /// <summary>Calls the bound method; while it runs, the world names this button as the one tapped.</summary>
+    public void Tap()
+    {
+        var world = Owner.World;
+        var outer = world.TappedButton;
+        world.TappedButton = Owner;
+        try { Binding.Invoke(world); }
+        finally { world.TappedButton = outer; }
+    }
 }

@@ -133,7 +133,7 @@ public sealed class PlayRunner(PlayScript script, IPlayHost host)
             case "slider": MoveSlider(a[0], Number(a[1])); break;
             case "give": Bar.OnGet(Int(a[0])); break;
             case "restart": host.Restart(); break;
-            case "goto": Goto(a[0]); break;
+            case "goto": ShowView(a[0]); break;
             case "set": G.SetFlag(a[0], a[1] == "true"); break;
             case "screenshot": host.Screenshot(a[0]); break;
             case "key": host.Key(a[0]); break;
@@ -162,7 +162,7 @@ public sealed class PlayRunner(PlayScript script, IPlayHost host)
     }
 
     /// <summary>Shows a view directly, as if a route had led there: for setting up a state and for pictures.</summary>
-    private void Goto(string view)
+    private void ShowView(string view)
     {
         if (!World.Resources.Exists("gameScenes/" + view)) throw new PlayFailure($"expected a view named {PlayScript.Q(view)}, found none");
         var switcher = World.Find("Move")?.GetBehaviour<ViewSwitcher>() ?? throw new PlayFailure("expected the view switcher, found none");

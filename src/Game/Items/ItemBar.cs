@@ -144,10 +144,15 @@ public sealed partial class ItemBar : Behaviour
             G.Slots[slot] = itemNumber;
             SetIcon(slot, "icon" + itemNumber);
             list[slot]?.Show();
+            World.Cues.Post(new ItemTaken(itemNumber, slot, TakenAt()));
         }
         ShowAlternatePictures();
         return true;
     }
+
+    /// <summary>Where the item was taken: the centre of the hotspot tapped, if a tap took it.</summary>
+    private Vector2? TakenAt() =>
+        World.TappedButton?.WorldBox is { } box ? new Vector2(box.CenterX, box.CenterY) : null;
 
     public void OnUse(int itemNumber)
     {

@@ -36,6 +36,27 @@ public sealed class HouseRules
 
     public IEnumerable<Arrival> ArrivingAt(string view) => Arrivals.Where(a => a.View == view);
 
+    /// <summary>
+    /// The views one tap can lead to from a view's template: the views of the routes its hotspots and
+    /// sliders bind, of the routes the handlers they bind take, and of the routes its arrival actions take
+    /// by themselves. A route counts with every view it may choose and with the routes its first steps take.
+    /// </summary>
+    public IReadOnlyList<string> ViewsAfter(Template view)
+    {
+        var taken = new List<string>();
+        foreach (var node in view.Root.SelfAndDescendants())
+            foreach (var binding in new[] { node.Tap, node.SliderChanged })
+            {
+                if (binding == null) continue;
+                if (binding.BehaviourType == typeof(Routes)) taken.Add(binding.Operation.Name);
+                taken.AddRange(Exits.Where(e => e.Behaviour == binding.BehaviourType && e.Handler == binding.Operation.Name).SelectMany(e => e.Routes));
+            }
+        taken.AddRange(ArrivingAt(view.Root.Name).SelectMany(a => a.Steps.OfType<TakeRoute>()).Select(s => s.Route));
+        var routesTaken = taken.Select(Find).OfType<Route>().ToList();
+        routesTaken.AddRange(routesTaken.SelectMany(r => r.First.OfType<TakeRoute>()).Select(s => Find(s.Route)).OfType<Route>().ToList());
+        return routesTaken.SelectMany(r => r.Targets).Distinct().ToList();
+    }
+
     /// <summary>Whether a handler of the behaviour's class is declared to take the route.</summary>
     public bool Declares(Behaviour behaviour, string route) => Exits.Any(e => e.Behaviour == behaviour.GetType() && e.Routes.Contains(route));
 

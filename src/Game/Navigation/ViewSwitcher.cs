@@ -5,7 +5,8 @@ namespace Dasshutsu.Game;
 
 /// <summary>
 /// The view switcher: the only code that changes the view. It destroys the view shown, instantiates
-/// the next one under "stage", records its name and saves the record.
+/// the next one under "stage", records its name and saves the record. Each change from one view to
+/// another is cued to the host, which may cross-fade it.
 /// </summary>
 public sealed partial class ViewSwitcher : Behaviour
 {
@@ -39,12 +40,14 @@ public sealed partial class ViewSwitcher : Behaviour
             World.Log.Error(sceneName + " : ゲームシーンのプレハブが見つかりません");
             return;
         }
-        if (now.Alive()) now!.Destroy();
+        var left = now.Alive() ? now!.Name : null;
+        if (left != null) now!.Destroy();
         now = World.Instantiate(template);
         now.SetParent(stage);
         now.LocalPosition = Vector3.Zero;
         now.LocalScale = Vector3.One;
         if (!string.IsNullOrEmpty(sceneName)) World.Record().View = sceneName;
         World.Record().Save();
+        if (left != null) World.Cues.Post(new ViewChanged(left, now.Name));
     }
 }

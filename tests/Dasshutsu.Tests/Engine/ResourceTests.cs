@@ -32,6 +32,10 @@ public sealed class ResourceTests
     [InlineData("broken/garbage", "broken/garbage.svg: not an SVG document")]
     [InlineData("broken/nobehaviour", "broken/nobehaviour.svg:2: <g id=\"a\">: no behaviour class 'NoSuchBehaviour'")]
     [InlineData("broken/twin", "broken/twin.svg:2: <g id=\"a\">: the behaviour class name 'CoreTwin' is ambiguous (Dasshutsu.Tests.CoreTwin, Dasshutsu.Tests.Twins.CoreTwin)")]
+    [InlineData("broken/motionbad", "broken/motionbad.svg:2: <g id=\"lid\">: 'swing sideways from a': swing needs the edge it turns about")]
+    [InlineData("broken/motionpartbad", "broken/motionpartbad.svg:2: <rect>: 'swing left from': from needs the views it is arrived at from")]
+    [InlineData("broken/motionremoved", "broken/motionremoved.svg:2: <rect>: 'drop when removed': only an object (an element with an id) can be removed")]
+    [InlineData("broken/motionempty", "broken/motionempty.svg:2: <rect>: the moving part 'slide 0 10 from a' draws nothing")]
     public void A_template_that_does_not_read_is_logged_and_treated_as_missing(string path, string error)
     {
         Assert.Null(world.Resources.LoadTemplate(path));
