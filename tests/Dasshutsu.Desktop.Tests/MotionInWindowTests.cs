@@ -30,7 +30,7 @@ public sealed class MotionInWindowTests : IDisposable
             "wait 1", "tap OnClose", "expect view tana2_3", ""));
         var stats = Path.Combine(dir, "frames.txt");
         var run = ProgramRun.Run(new[] { "--data-dir", Path.Combine(dir, "data"), "--play", script, "--frame-stats", stats },
-            new Dictionary<string, string?> { ["DISPLAY"] = display.Name }, TimeSpan.FromSeconds(90));
+            display.Environment, TimeSpan.FromSeconds(90));
 
         Assert.True(run.Code == 0, $"exit {run.Code}\n{run.Out}\n{run.Err}");
         // A still view is drawn once; the view changed to is drawn over the frames of its cross-fade.
