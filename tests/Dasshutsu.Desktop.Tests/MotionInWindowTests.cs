@@ -6,6 +6,7 @@ namespace Dasshutsu.Desktop.Tests;
 /// The motion in a real window: while a lock opens with its moving part and a taken item flies to its
 /// slot, the game has changed already, and a click in the middle of the motion goes through at once.
 /// </summary>
+[StartsFirst]
 public sealed class MotionInWindowTests : IDisposable
 {
     private readonly string dir = Directory.CreateTempSubdirectory("dasshutsu-motion-").FullName;
