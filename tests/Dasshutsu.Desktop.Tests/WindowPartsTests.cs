@@ -1,9 +1,10 @@
+using System.Diagnostics;
 using Dasshutsu.Engine;
 using Dasshutsu.Game;
 
 namespace Dasshutsu.Desktop.Tests;
 
-/// <summary>The window's small parts that need no window: the frame statistics' lines and the icon's pixels.</summary>
+/// <summary>The window's small parts that need no window: the frame statistics' lines, the account of slow frames and the icon's pixels.</summary>
 public sealed class WindowPartsTests
 {
     [Theory]
@@ -12,6 +13,21 @@ public sealed class WindowPartsTests
     [InlineData(0.0004, "Splash", "0.000 Splash")]
     public void A_frame_statistics_line_is_the_duration_in_milliseconds_then_the_view(double ms, string view, string line) =>
         Assert.Equal(line, FrameStats.Line(ms, view));
+
+    [Fact]
+    public void A_slow_frame_is_told_with_where_its_time_went_and_a_frame_on_time_is_not()
+    {
+        var tenMillisecondsAgo = Stopwatch.GetTimestamp() - Stopwatch.Frequency / 100;
+        var parts = new FrameParts();
+        parts.Add(FramePart.Render, tenMillisecondsAgo);
+        parts.Add(FramePart.RastersMade, tenMillisecondsAgo);
+        parts.Add(FramePart.Present, tenMillisecondsAgo);
+        Assert.Null(parts.Slow(16.6, () => "room1"));
+        Assert.Matches(@"^slow frame: 25\.0 ms on room1: input 0\.0, world 0\.0, rasters made 1\d\.\d, waited for ahead 0\.0, uploads 0\.0, motion 0\.0, drawing 0\.0, presenting 1\d\.\d$",
+            parts.Slow(25, () => "room1"));
+        parts.Begin();
+        Assert.Matches(@"rasters made 0\.0, .* presenting 0\.0$", parts.Slow(25, () => "room1"));
+    }
 
     [Fact]
     public void The_statistics_name_the_view_in_the_game_scene_and_the_scene_elsewhere()

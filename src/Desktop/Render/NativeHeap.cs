@@ -17,6 +17,23 @@ public static partial class NativeHeap
         catch (Exception e) when (e is EntryPointNotFoundException or DllNotFoundException) { }
     }
 
+    /// <summary>
+    /// Keeps the C heap to two arenas: by default glibc gives busy threads (the rasterizers, the graphics
+    /// driver's) arenas of their own, each holding its freed memory apart, which costs a whole game in a
+    /// window some 20 MiB of peak memory for no time that shows. Call before the threads start.
+    /// </summary>
+    public static void FewArenas()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        try { _ = mallopt(ArenaMax, 2); }
+        catch (Exception e) when (e is EntryPointNotFoundException or DllNotFoundException) { }
+    }
+
+    private const int ArenaMax = -8; // M_ARENA_MAX of malloc.h
+
+    [LibraryImport("libc", EntryPoint = "mallopt")]
+    private static partial int mallopt(int param, int value);
+
     [LibraryImport("libc", EntryPoint = "malloc_trim")]
     private static partial int malloc_trim(nuint pad);
 }

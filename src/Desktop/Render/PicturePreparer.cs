@@ -6,12 +6,16 @@ namespace Dasshutsu.Desktop;
 
 /// <summary>
 /// Parses the pictures of whole files (the icons of the items and the interface pictures) on a
-/// background thread, so that an icon that comes into the bar is not parsed on the main thread. The
+/// background thread, so that an icon that comes into the bar is not parsed on the main thread; the
+/// pictures of the first scene come first, while the window opens. The
 /// drawings of the views are made ahead by <see cref="RasterAhead"/>, as they come within reach.
 /// </summary>
 public static class PicturePreparer
 {
     private static readonly ImmutableArray<string> PictureFolders = ["ui", "icons"];
+
+    /// <summary>The scene the game starts with, whose pictures the first frame draws.</summary>
+    public const string FirstScene = "scenes/Splash";
 
     public static Thread Start(IReadOnlyList<string> contentRoots, PictureRasterizer rasterizer, CancellationToken stop)
     {
@@ -34,6 +38,9 @@ public static class PicturePreparer
     public static int Run(IReadOnlyList<string> contentRoots, PictureRasterizer rasterizer, CancellationToken stop)
     {
         var library = OwnLibrary(contentRoots);
+        if (library.LoadTemplate(FirstScene) is { } first)
+            foreach (var (picture, _) in RasterPlan.Of(first, 1))
+                rasterizer.Prepare(picture);
         var count = 0;
         foreach (var folder in PictureFolders)
             foreach (var path in library.List(folder))

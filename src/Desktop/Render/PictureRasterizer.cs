@@ -1,4 +1,6 @@
 using System.Collections.Concurrent;
+using System.IO.Hashing;
+using System.Runtime.InteropServices;
 using Dasshutsu.Engine;
 using SkiaSharp;
 using Svg.Skia;
@@ -38,7 +40,8 @@ public sealed class PictureRasterizer(FontSet? fonts = null)
     private const int BandPixels = 256 * 256;
     private readonly ConcurrentDictionary<string, Lazy<Parsed>> parsed = new();
     private readonly ConcurrentDictionary<string, string> contentOfKey = new();
-    private readonly ConcurrentDictionary<(string Markup, Box ViewBox), string> contents = new();
+    // Contents are told apart by a 128-bit hash of their markup, so that the markup itself is not kept here.
+    private readonly ConcurrentDictionary<(UInt128 Markup, Box ViewBox), string> contents = new();
     private readonly ConcurrentDictionary<string, bool> wholeFiles = new();
     private int contentCount;
 
@@ -50,7 +53,7 @@ public sealed class PictureRasterizer(FontSet? fonts = null)
     /// </summary>
     public string ContentOf(PictureRef picture) => contentOfKey.GetOrAdd(picture.Key, _ =>
     {
-        var content = contents.GetOrAdd((picture.Markup, picture.ViewBox), _ => "#" + Interlocked.Increment(ref contentCount));
+        var content = contents.GetOrAdd((XxHash128.HashToUInt128(MemoryMarshal.AsBytes(picture.Markup.AsSpan())), picture.ViewBox), _ => "#" + Interlocked.Increment(ref contentCount));
         if (!SceneWalker.IsOwnDrawing(picture)) wholeFiles[content] = true;
         return content;
     });

@@ -36,6 +36,13 @@ public sealed class SceneRenderer : IDisposable
 
     public TextureCache Cache => cache;
 
+    /// <summary>Where the time of each frame goes, when it is measured (<c>--verbose</c>).</summary>
+    public FrameParts? Parts
+    {
+        get => cache.Parts;
+        set => cache.Parts = value;
+    }
+
     /// <summary>The rasters made ahead; null until the first drawing (or when not looking ahead).</summary>
     public RasterAhead? Ahead => ahead;
 
@@ -48,9 +55,11 @@ public sealed class SceneRenderer : IDisposable
         EnsureTarget((int)MathF.Round(box.Width), (int)MathF.Round(box.Height));
         var scale = width / world.Canvas.Width;
         LookAhead(world, scale);
+        var begun = FrameParts.Now;
         (unitsBefore, unitsDrawn) = (unitsDrawn, unitsBefore);
         unitsDrawn.Clear();
         motion.Begin(world, target, width, height, scale);
+        Parts?.Add(FramePart.Motion, begun);
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(Color.Black);
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
@@ -123,17 +132,40 @@ public sealed class SceneRenderer : IDisposable
         {
             var s = RasterPlan.RasterScale(units, resizing);
             var key = RasterPlan.Key(content, s);
-            tex = cache.Get(key, () => ahead?.Take(key) ?? pictures.Rasterize(p.Picture, s), content, s);
+            tex = cache.Get(key, () => TakeAhead(key) ?? Rasterize(p.Picture, s), content, s);
         }
         if (tex is not { } t) return;
         Blit(t.Texture, p.ToCanvas.Apply(t.Bounds), scale, p.Tint);
+    }
+
+    /// <summary>The raster made ahead of a key, waiting for it when a worker is making it right then.</summary>
+    private RasterImage? TakeAhead(string key)
+    {
+        var waiting = FrameParts.Now;
+        var made = ahead?.Take(key);
+        Parts?.Add(FramePart.RastersWaited, waiting);
+        return made;
+    }
+
+    private RasterImage Rasterize(PictureRef picture, float scale)
+    {
+        var making = FrameParts.Now;
+        var made = pictures.Rasterize(picture, scale);
+        Parts?.Add(FramePart.RastersMade, making);
+        return made;
     }
 
     private void DrawText(TextDraw d, float scale)
     {
         var units = RasterPlan.Units(d.ToCanvas, scale);
         var s = RasterPlan.RasterScale(units, Resizing(d.Source, true, units));
-        var tex = cache.Get(TextRasterizer.KeyOf(d.Text, s), () => texts.Rasterize(d.Text, s));
+        var tex = cache.Get(TextRasterizer.KeyOf(d.Text, s), () =>
+        {
+            var making = FrameParts.Now;
+            var made = texts.Rasterize(d.Text, s);
+            Parts?.Add(FramePart.RastersMade, making);
+            return made;
+        });
         if (tex is not { } t) return;
         Blit(t.Texture, d.ToCanvas.Apply(t.Bounds), scale, Rgba.White);
     }

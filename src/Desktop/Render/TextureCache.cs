@@ -12,6 +12,9 @@ public sealed class TextureCache(long budgetBytes = TextureCache.DefaultBudget) 
 {
     public const long DefaultBudget = 24L * 1024 * 1024;
 
+    /// <summary>Where the uploads' time is added, when it is measured.</summary>
+    public FrameParts? Parts { get; set; }
+
     private sealed class Entry
     {
         public Texture2D Texture;
@@ -91,11 +94,13 @@ public sealed class TextureCache(long budgetBytes = TextureCache.DefaultBudget) 
         }
     }
 
-    private static unsafe Entry Upload(RasterImage r)
+    private unsafe Entry Upload(RasterImage r)
     {
         if (r.IsEmpty) return new Entry { Empty = true };
         var image = new Image { Data = (void*)r.Address, Width = r.Width, Height = r.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        var uploading = FrameParts.Now;
         var tex = Raylib.LoadTextureFromImage(image);
+        Parts?.Add(FramePart.Upload, uploading);
         Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
         var bytes = r.Bytes;
         r.Release();

@@ -5,9 +5,18 @@ public static class ColourCount
 {
     public static int Distinct(ReadOnlySpan<byte> rgba)
     {
-        var seen = new HashSet<int>();
+        // One bit for each of the 2^24 colours.
+        var seen = new ulong[1 << 18];
+        var count = 0;
         for (var i = 0; i + 3 < rgba.Length; i += 4)
-            seen.Add(rgba[i] << 16 | rgba[i + 1] << 8 | rgba[i + 2]);
-        return seen.Count;
+        {
+            var colour = rgba[i] << 16 | rgba[i + 1] << 8 | rgba[i + 2];
+            ref var word = ref seen[colour >> 6];
+            var bit = 1UL << (colour & 63);
+            if ((word & bit) != 0) continue;
+            word |= bit;
+            count++;
+        }
+        return count;
     }
 }

@@ -25,6 +25,7 @@ public sealed class GameWindow
     private readonly TextWriter stdout;
     private readonly TextWriter stderr;
     private readonly StopSignals signals;
+    private byte[]? icon;
 
     public GameWindow(HostOptions options, GameLog log, TextWriter stdout, TextWriter stderr, StopSignals signals)
     {
@@ -38,6 +39,12 @@ public sealed class GameWindow
     /// <summary>Opens the window and runs until it closes (or the script or screenshot is done); returns the exit code.</summary>
     public int Run(string dataDir, PlayScript? script)
     {
+        var clock = new StartupClock(log);
+        NativeHeap.FewArenas();
+        clock.Mark("the window is asked for");
+        using var stop = new CancellationTokenSource();
+        var contentRoot = new GameOptions().ContentRoot;
+        var early = Task.Run(() => Prepare(contentRoot, stop.Token));
         var preferences = Preferences.Read(dataDir, log);
         RaylibLog.Into(log);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
@@ -48,8 +55,12 @@ public sealed class GameWindow
             return ExitCodes.NoWindow;
         }
         Raylib.SetExitKey(KeyboardKey.Null);
-        if (!WindowIcon.Set(new GameOptions().ContentRoot)) log.Warning($"the window has no icon: {WindowIcon.Picture} is missing from the content");
-
+        clock.Mark("the window is open");
+        var (fonts, pictures, icon) = early.GetAwaiter().GetResult();
+        this.icon = icon;
+        var fontFolder = Path.Combine(contentRoot, FontSet.Folder);
+        if (!fonts.IsShipped) log.Info($"the game's fonts are missing from {fontFolder}: texts are drawn in the system's fonts");
+        if (!fonts.HasJapanese) log.Info("no font with Japanese was found: Japanese texts cannot be drawn");
         AlsaErrors.Silence();
         Raylib.InitAudioDevice();
         RaylibAudioDevice? sound = Raylib.IsAudioDeviceReady() ? new RaylibAudioDevice(log.Info) : null;
@@ -57,6 +68,7 @@ public sealed class GameWindow
         // The sounds come from the data folder's cache, or are rendered, while the game starts silently.
         var sounds = sound == null ? null : new SoundBank();
 
+        clock.Mark("the sound device is open");
         if (GlfwEvents.Install() is { } noEvents) log.Debug($"quick clicks and keys may be lost, and a still window keeps polling: {noEvents}");
         var input = new WindowInput();
         var gameOptions = new GameOptions
@@ -69,22 +81,20 @@ public sealed class GameWindow
             Sounds = sounds,
             CatchScriptErrors = true,
             Ads = !options.NoAds && preferences.Ads,
+            // A window keeps the templates near the view shown: what is farther is read again (rarely) rather than held.
+            TemplatesKept = 24,
         };
         sounds?.ReadyInBackground(gameOptions.ContentRoot, dataDir);
-        var fontFolder = Path.Combine(gameOptions.ContentRoot, FontSet.Folder);
-        var fonts = FontSet.Load(fontFolder, SKFontManager.Default);
-        if (!fonts.IsShipped) log.Info($"the game's fonts are missing from {fontFolder}: texts are drawn in the system's fonts");
-        if (!fonts.HasJapanese) log.Info("no font with Japanese was found: Japanese texts cannot be drawn");
-        var pictures = new PictureRasterizer(fonts);
         var renderer = new SceneRenderer(pictures, new TextRasterizer(fonts));
+        if (log.SinkLevel <= LogLevel.Debug) renderer.Parts = new FrameParts();
         var host = new WindowPlayHost(gameOptions, log, () => sound?.StopAll());
         host.KeyHandler = name => input.ScriptKey(host.World, name);
+        clock.Mark("the world is made");
         var placement = new WindowPlacement(preferences, host.World.Canvas);
         placement.Open();
+        clock.Mark("the window is placed");
         Raylib.SetWindowMinSize(180, 320);
         input.FullScreenAsked += placement.Toggle;
-        using var stop = new CancellationTokenSource();
-        PicturePreparer.Start(host.World.Resources.ContentRoots, pictures, stop.Token);
         using var stats = FrameStats.Open(options.FrameStatsFile, log);
 
         var runner = script == null ? null : new PlayRunner(script, host);
@@ -93,12 +103,13 @@ public sealed class GameWindow
         var crashed = true;
         try
         {
-            var code = new Frames(this, host, runner, renderer, input, placement, sound, sounds, stats).Run();
+            var code = new Frames(this, host, runner, renderer, input, placement, sound, sounds, stats, clock).Run();
             crashed = false;
             return code;
         }
         finally
         {
+            clock.Mark("the frames are over");
             stop.Cancel();
             GameBoot.Shutdown(host.World, saveRecord: !crashed);
             placement.Closing().Write(dataDir, log);
@@ -106,14 +117,16 @@ public sealed class GameWindow
             if (sound != null) Raylib.CloseAudioDevice();
             renderer.Dispose();
             Raylib.CloseWindow();
+            clock.Mark("the window is closed");
         }
     }
 
     /// <summary>The frame loop of one window.</summary>
     private sealed class Frames(GameWindow window, WindowPlayHost host, PlayRunner? runner, SceneRenderer renderer,
-        WindowInput input, WindowPlacement placement, RaylibAudioDevice? sound, SoundBank? sounds, FrameStats? stats)
+        WindowInput input, WindowPlacement placement, RaylibAudioDevice? sound, SoundBank? sounds, FrameStats? stats, StartupClock startup)
     {
         private readonly RedrawGate gate = new();
+        private readonly FrameParts? parts = renderer.Parts;
         private readonly Stopwatch clock = Stopwatch.StartNew();
         private double stepped;
         private bool outlines;
@@ -139,6 +152,8 @@ public sealed class GameWindow
                 // The saves of the input and of the frame after it make one write.
                 using (World.Store.HoldSaves())
                 {
+                    parts?.Begin();
+                    var handling = FrameParts.Now;
                     var events = input.Update(World, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                     // A press or a key during a motion finishes it at once; the input itself has gone to the game.
                     if (events > 0) renderer.Motion.Finish();
@@ -153,7 +168,10 @@ public sealed class GameWindow
                         runner.BeforeFrame(dt);
                         finished = runner.Finished;
                     }
+                    parts?.Add(FramePart.Input, handling);
+                    var stepping = FrameParts.Now;
                     if (!finished) World.Step(dt);
+                    parts?.Add(FramePart.World, stepping);
                     sounds?.ReportTo(window.log);
                     (drew, exit) = Draw(frameStart, finished);
                     moving = drew || events > 0 || World.Pointer.Dragging != null || SecondsUntilDue() <= 0;
@@ -238,24 +256,59 @@ public sealed class GameWindow
             if (!changed && wantOutlines == outlines && drawnOnce && !shot && host.PendingScreenshot == null && !finished)
                 return (false, null);
             outlines = wantOutlines;
+            var rendering = FrameParts.Now;
             if (changed) renderer.Render(World, box);
+            parts?.Add(FramePart.Render, rendering);
             Raylib.BeginDrawing();
             renderer.Present(box);
             if (outlines) HotspotOutlines.Draw(World, box);
             int? exit = null;
-            if (shot) exit = window.TakeScreenshot(window.options.ScreenshotFile!);
+            if (!drawnOnce) startup.Mark("the first frame is drawn");
+            if (shot)
+            {
+                exit = window.TakeScreenshot(window.options.ScreenshotFile!);
+                startup.Mark("the screenshot is written");
+            }
             if (host.PendingScreenshot is { } asked)
             {
                 host.PendingScreenshot = null;
                 if (window.TakeScreenshot(asked) != ExitCodes.Ok) exit = ExitCodes.Failed;
             }
+            var presenting = FrameParts.Now;
             Raylib.EndDrawing();
+            parts?.Add(FramePart.Present, presenting);
+            if (!drawnOnce)
+            {
+                startup.Mark("the first frame is presented");
+                // The icon's picture is rasterized after the first frame, which it would delay.
+                if (exit == null) window.SetIcon();
+            }
             polled = true;
             drawnOnce = true;
-            stats?.Frame((Now - frameStart) * 1000, World);
+            var milliseconds = (Now - frameStart) * 1000;
+            stats?.Frame(milliseconds, World);
+            if (parts?.Slow(milliseconds, () => FrameStats.ViewOf(World)) is { } slow) window.log.Debug(slow);
             if (finished) exit = Math.Max(exit ?? 0, window.ScriptResult(runner!));
             return (true, exit);
         }
+    }
+
+    /// <summary>
+    /// What needs no window, made on a worker while the window opens: the fonts, the rasterizer with the
+    /// first scene's pictures being parsed (and then the icons and the interface's), the icon's pixels.
+    /// </summary>
+    private static (FontSet Fonts, PictureRasterizer Pictures, byte[]? Icon) Prepare(string contentRoot, CancellationToken stop)
+    {
+        var fonts = FontSet.Load(Path.Combine(contentRoot, FontSet.Folder), SKFontManager.Default);
+        var pictures = new PictureRasterizer(fonts);
+        PicturePreparer.Start([contentRoot], pictures, stop);
+        return (fonts, pictures, WindowIcon.Pixels(contentRoot));
+    }
+
+    private void SetIcon()
+    {
+        if (icon is { } pixels) WindowIcon.Set(pixels);
+        else log.Warning($"the window has no icon: {WindowIcon.Picture} is missing from the content");
     }
 
     private int TakeScreenshot(string file)

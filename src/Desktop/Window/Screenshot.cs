@@ -1,4 +1,5 @@
 using Raylib_cs;
+using SkiaSharp;
 
 namespace Dasshutsu.Desktop;
 
@@ -19,10 +20,17 @@ public static class Screenshot
             if (image.Data == null || image.Width <= 0 || image.Height <= 0) return (0, 0, 0, "the window could not be read");
             Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
             var colours = ColourCount.Distinct(new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4));
-            // raylib's own screenshot call keeps only the file name; exporting the image honours the folder.
-            if (!Raylib.ExportImage(image, path)) return (image.Width, image.Height, colours, $"could not write {path}");
-            return (image.Width, image.Height, colours, null);
+            return (image.Width, image.Height, colours, Encode(image, path) ? null : $"could not write {path}");
         }
         finally { Raylib.UnloadImage(image); }
+    }
+
+    /// <summary>Writes the image as a PNG compressed lightly: it is written in the frame shown, and quickly beats small.</summary>
+    private static unsafe bool Encode(Image image, string path)
+    {
+        var info = new SKImageInfo(image.Width, image.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        using var pixels = new SKPixmap(info, (IntPtr)image.Data, image.Width * 4);
+        using var file = new SKFileWStream(path);
+        return file.IsValid && pixels.Encode(file, new SKPngEncoderOptions(SKPngEncoderFilterFlags.Sub, zLibLevel: 1));
     }
 }

@@ -4,7 +4,7 @@ using Svg.Skia;
 
 namespace Dasshutsu.Desktop;
 
-/// <summary>The window's icon, made at start from the game's emblem (the splash picture) in the content.</summary>
+/// <summary>The window's icon, made (on a worker, while the window opens) from the game's emblem (the splash picture) in the content.</summary>
 public static class WindowIcon
 {
     public const string Picture = "ui/splash.svg";
@@ -28,12 +28,10 @@ public static class WindowIcon
         return bitmap.Bytes;
     }
 
-    /// <summary>Gives the open window the icon; false when there is none to give.</summary>
-    public static unsafe bool Set(string contentRoot)
+    /// <summary>Gives the open window the icon of these <see cref="Pixels"/>.</summary>
+    public static unsafe void Set(byte[] pixels)
     {
-        if (Pixels(contentRoot) is not { } pixels) return false;
         fixed (byte* data = pixels)
             Raylib.SetWindowIcon(new Image { Data = data, Width = Size, Height = Size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
-        return true;
     }
 }

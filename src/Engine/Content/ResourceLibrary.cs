@@ -5,11 +5,15 @@ namespace Dasshutsu.Engine;
 /// <summary>
 /// Loads content by resource path ("gameScenes/room1", "about/Item4", "icons/icon4"): templates and
 /// pictures from SVG files under the content folder, sounds from the registered sound sources.
-/// A missing resource is null, never an exception; loaded resources are kept.
+/// A missing resource is null, never an exception; loaded resources are kept. Templates can be kept to
+/// the <see cref="TemplatesKept"/> used last (a template holds the markup of each of its pictures; over
+/// a whole game they add up); one let go is read again when it is asked for.
 /// </summary>
 public sealed partial class ResourceLibrary
 {
-    private readonly Dictionary<string, Template?> templates = new();
+
+    private readonly Dictionary<string, LinkedListNode<(string Path, Template? Template)>> templates = new();
+    private readonly LinkedList<(string Path, Template? Template)> templatesByUse = new();
     private readonly Dictionary<string, PictureRef?> pictures = new();
     private readonly Dictionary<string, AudioClip?> clips = new();
     private readonly Dictionary<string, object?> data = new();
@@ -28,6 +32,9 @@ public sealed partial class ResourceLibrary
     public ResourceLibrary(string contentRoot, GameLog log) : this(new[] { contentRoot }, log) { }
 
     public IReadOnlyList<string> ContentRoots { get; }
+
+    /// <summary>How many templates that read are kept at most, every one by default (those that did not read are all kept: each is logged once).</summary>
+    public int TemplatesKept { get; set; } = int.MaxValue;
     public BehaviourTypes Types { get; } = new();
 
     /// <summary>The language of <c>data-when</c> conditions; content that uses one needs it set.</summary>
@@ -65,12 +72,23 @@ public sealed partial class ResourceLibrary
     /// <summary>The template, or null when there is none. Content that does not resolve is logged and also null.</summary>
     public Template? LoadTemplate(string path)
     {
-        if (templates.TryGetValue(path, out var cached)) return cached;
+        if (templates.TryGetValue(path, out var cached))
+        {
+            if (cached.Value.Template == null) return null;
+            templatesByUse.Remove(cached);
+            templatesByUse.AddFirst(cached);
+            return cached.Value.Template;
+        }
         Template? t = null;
         try { t = ReadTemplate(path); }
         catch (ContentException e) { log.Error(e.Message); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { log.Error($"{path}.svg: {e.Message}"); }
-        templates[path] = t;
+        templates[path] = t == null ? new((path, null)) : templatesByUse.AddFirst((path, t));
+        if (templatesByUse.Count > TemplatesKept)
+        {
+            templates.Remove(templatesByUse.Last!.Value.Path);
+            templatesByUse.RemoveLast();
+        }
         return t;
     }
 

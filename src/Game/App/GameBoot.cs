@@ -10,6 +10,7 @@ public static class GameBoot
         log ??= new GameLog();
         var library = Library(options.ExtraContent.Append(options.ContentRoot).ToList(), log, options.Sounds is { } sounds ? sounds.Clip : null);
         library.Types.Register(options.ExtraBehaviours);
+        if (options.TemplatesKept is { } kept) library.TemplatesKept = kept;
         var settings = GameSettings.For(library.ContentRoots, log);
         if (options.DataDir != null && options.Store == null) SaveVersion.SetAsideNewer(options.DataDir, log);
         var backend = options.Store ?? (options.DataDir != null ? new FileStoreBackend(options.DataDir, log, options.FileSystem) : new MemoryStoreBackend());

@@ -36,6 +36,9 @@ public sealed record GameOptions
     public IPlatform? Platform { get; init; }
     public bool CatchScriptErrors { get; init; }
 
+    /// <summary>How many templates the library keeps, those used last; null keeps every one read (see <see cref="ResourceLibrary.TemplatesKept"/>).</summary>
+    public int? TemplatesKept { get; init; }
+
     /// <summary>Whether the run shows advertisements (banners, interstitials, the offer before a hint).</summary>
     public bool Ads { get; init; } = true;
     public string FirstScene { get; init; } = "Splash";

@@ -1,4 +1,5 @@
 using Dasshutsu.Engine;
+using Dasshutsu.Game;
 
 namespace Dasshutsu.Tests;
 
@@ -73,5 +74,38 @@ public sealed class ResourceTests
         Assert.NotSame(one.FindChild("a"), two.FindChild("a"));
         one.Destroy();
         Assert.True(two.FindChild("a").Alive());
+    }
+
+    [Fact]
+    public void Only_the_templates_used_last_are_kept_and_one_let_go_reads_again_while_a_faulty_one_is_logged_once()
+    {
+        var library = world.Resources;
+        library.TemplatesKept = 3;
+        var views = new[] { "gameScenes/room1", "gameScenes/room2", "gameScenes/room3", "gameScenes/room4" };
+        var first = library.LoadTemplate(views[0]);
+        var second = library.LoadTemplate(views[1]);
+        Assert.Null(library.LoadTemplate("broken/cut"));
+        library.LoadTemplate(views[2]);
+        Assert.Same(second, library.LoadTemplate(views[1]));
+        library.LoadTemplate(views[3]);
+        // views[0], used longest ago, was let go; read again it is a new template of the same file.
+        var again = library.LoadTemplate(views[0]);
+        Assert.NotNull(again);
+        Assert.NotSame(first, again);
+        Assert.Equal(first!.Root.Children.Count, again!.Root.Children.Count);
+        // Reading it let go of views[2], not of views[1], read earlier but used since.
+        Assert.Same(second, library.LoadTemplate(views[1]));
+        foreach (var v in views) Assert.NotNull(library.LoadTemplate(v));
+        Assert.Null(library.LoadTemplate("broken/cut"));
+        Assert.Single(Errors);
+    }
+
+    [Fact]
+    public void Every_template_read_is_kept_unless_a_bound_is_set()
+    {
+        var library = new TestGame().World.Resources;
+        var views = library.List("gameScenes").Take(40).Select(v => (v, library.LoadTemplate(v))).ToList();
+        Assert.All(views, p => Assert.Same(p.Item2, library.LoadTemplate(p.v)));
+        Assert.Equal(12, new HeadlessPlayHost(new GameOptions { Language = "en", TemplatesKept = 12 }).World.Resources.TemplatesKept);
     }
 }
