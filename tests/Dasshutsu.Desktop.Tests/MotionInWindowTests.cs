@@ -6,7 +6,6 @@ namespace Dasshutsu.Desktop.Tests;
 /// The motion in a real window: while a lock opens with its moving part and a taken item flies to its
 /// slot, the game has changed already, and a click in the middle of the motion goes through at once.
 /// </summary>
-[StartsFirst]
 public sealed class MotionInWindowTests : IDisposable
 {
     private readonly string dir = Directory.CreateTempSubdirectory("dasshutsu-motion-").FullName;
@@ -31,7 +30,7 @@ public sealed class MotionInWindowTests : IDisposable
             "wait 1", "tap OnClose", "expect view tana2_3", ""));
         var stats = Path.Combine(dir, "frames.txt");
         var run = ProgramRun.Run(new[] { "--data-dir", Path.Combine(dir, "data"), "--play", script, "--frame-stats", stats },
-            display.Environment, TimeSpan.FromSeconds(90));
+            new Dictionary<string, string?> { ["DISPLAY"] = display.Name }, TimeSpan.FromSeconds(90));
 
         Assert.True(run.Code == 0, $"exit {run.Code}\n{run.Out}\n{run.Err}");
         // A still view is drawn once; the view changed to is drawn over the frames of its cross-fade.

@@ -15,13 +15,6 @@ public sealed class VirtualDisplay : IDisposable
 
     public string Name { get; }
 
-    /// <summary>
-    /// The environment of a game run on this display. Its software renderer draws with one thread: the
-    /// games of several tests play side by side, and a drawing thread for every core in each of them
-    /// only adds to the load of the run.
-    /// </summary>
-    public Dictionary<string, string?> Environment => new() { ["DISPLAY"] = Name, ["LP_NUM_THREADS"] = "1" };
-
     /// <summary>Tests run in parallel: one server starts at a time, so that two never take the same free number.</summary>
     private static readonly Lock Starting = new();
 
