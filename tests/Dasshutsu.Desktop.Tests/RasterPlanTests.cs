@@ -8,7 +8,6 @@ namespace Dasshutsu.Desktop.Tests;
 /// scene shows once it is up has the raster the plan of its template names, so that the first showing
 /// finds all its rasters made. And the rasters made ahead are the rasterizer's own.
 /// </summary>
-[CasesInParallel]
 public sealed class RasterPlanTests
 {
     public static TheoryData<string> Templates()
