@@ -26,7 +26,9 @@ public abstract class SignalDuringPlayTests(string signal) : IDisposable
         var data = In("data");
         File.WriteAllText(In("tv.play"), NewGame + "goto gamen1\ngive 21\ntap OnClose\nselect 21\ntap OnUseItem21\ntap TvOn\nexpect flag ta1 true\nwait 600\n");
         using var p = Process.Start(ProgramRun.StartInfo(new[] { "--data-dir", data, "--play", In("tv.play") },
-            new Dictionary<string, string?> { ["DISPLAY"] = display.Name }))!;
+            // The display's software renderer draws with one thread: three games play side by side here,
+            // and a drawing thread for every core in each of them only adds to the load of the run.
+            new Dictionary<string, string?> { ["DISPLAY"] = display.Name, ["LP_NUM_THREADS"] = "1" }))!;
         p.StandardInput.Close();
         var stderr = p.StandardError.ReadToEndAsync();
         var stdout = p.StandardOutput.ReadToEndAsync();

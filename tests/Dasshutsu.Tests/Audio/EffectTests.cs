@@ -5,6 +5,7 @@ using static Dasshutsu.Tests.Audio.RenderedSounds;
 namespace Dasshutsu.Tests.Audio;
 
 /// <summary>The 27 sound effects, measured: length, ends, peaks, loudness, and that no two are alike.</summary>
+[CasesInParallel, StartsFirst]
 public sealed class EffectTests
 {
     /// <summary>Two effects closer than both of these, in spectrum and in envelope, are near-identical.</summary>

@@ -3,6 +3,7 @@ using Dasshutsu.Game.Synthesis;
 namespace Dasshutsu.Tests.Audio;
 
 /// <summary>The loudness meter against known values (those of an independent meter for the tones) and the standard's gates.</summary>
+[CasesInParallel]
 public sealed class LoudnessTests
 {
     private static float[] Tone(double hz, double seconds, double amplitude, int rate = 44100) =>

@@ -5,6 +5,7 @@ using static Dasshutsu.Tests.Audio.RenderedSounds;
 namespace Dasshutsu.Tests.Audio;
 
 /// <summary>The title's and the house's music, measured: length, voices, loudness, peaks and the seam of the loop.</summary>
+[CasesInParallel, StartsFirst]
 public sealed class MusicTests
 {
     [Theory]

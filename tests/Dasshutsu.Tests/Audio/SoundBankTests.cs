@@ -8,6 +8,7 @@ namespace Dasshutsu.Tests.Audio;
 /// rendered into it, a cache of another version removed, and the sounds kept in memory when it cannot
 /// be written. The music here is two short fixture scores.
 /// </summary>
+[CasesInParallel, StartsFirst]
 public sealed class SoundBankTests : IDisposable
 {
     private static readonly string Content = Path.Combine(TestGame.Fixtures, "sounds");

@@ -4,6 +4,7 @@ using Dasshutsu.Game;
 namespace Dasshutsu.Tests;
 
 /// <summary>The sound manager: its switches read from the store at creation, effects by number, and the music channels.</summary>
+[CasesInParallel]
 public sealed class SoundManagerTests
 {
     private static TestGame Start(int? se = null, int? bgm = null, string scene = "CoreHolder")

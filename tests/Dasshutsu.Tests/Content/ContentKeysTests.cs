@@ -8,14 +8,23 @@ namespace Dasshutsu.Tests;
 /// and every closing button to Esc, so that a view drawn anew does not lose them
 /// (tools/content/add-keys.py gives them back).
 /// </summary>
+[CasesInParallel]
 public sealed class ContentKeysTests
 {
-    private static readonly ResourceLibrary Lib = GameBoot.Library(new[] { Path.Combine(AppContext.BaseDirectory, "content") }, new GameLog());
+    private static readonly string[] Folders = ["gameScenes", "about", "parts", "ads"];
 
-    private static IEnumerable<(string File, TemplateNode Node)> Nodes(string folder) =>
-        Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "content", folder), "*.svg")
-            .Select(f => folder + "/" + Path.GetFileNameWithoutExtension(f))
-            .SelectMany(path => Lib.ReadTemplate(path)!.Root.SelfAndDescendants().Select(n => (path, n)));
+    /// <summary>Every object of the templates of each folder, read once for all the cases, which only look at them.</summary>
+    private static readonly Lazy<Dictionary<string, List<(string File, TemplateNode Node)>>> Read = new(() =>
+    {
+        var lib = GameBoot.Library(new[] { Path.Combine(AppContext.BaseDirectory, "content") }, new GameLog());
+        return Folders.ToDictionary(folder => folder, folder =>
+            Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "content", folder), "*.svg")
+                .Select(f => folder + "/" + Path.GetFileNameWithoutExtension(f))
+                .SelectMany(path => lib.ReadTemplate(path)!.Root.SelfAndDescendants().Select(n => (path, n)))
+                .ToList());
+    });
+
+    private static IEnumerable<(string File, TemplateNode Node)> Nodes(string folder) => Read.Value[folder];
 
     public static TheoryData<string, string, string> Pictures() => new()
     {

@@ -10,6 +10,7 @@ namespace Dasshutsu.Tests;
 /// read from the hotspots and timelines of the views, from the route table's routes, arrival actions
 /// and exits (content/rules/routes.txt) and from what the locks' answers do (content/rules/locks.txt).
 /// </summary>
+[CasesInParallel]
 public sealed class HouseMapTests
 {
     public static readonly string[] Views =

@@ -8,35 +8,36 @@ namespace Dasshutsu.Tests;
 /// A real kill in the middle of saving: a small program saves the store in a loop and is killed at
 /// moments drawn from a fixed seed, again and again on the same folder. After every kill the store loads
 /// without complaint and holds one whole save (never a mix of two): the last save that had completed
-/// before the kill, or the one that was being written.
+/// before the kill, or the one being written. Four folders take their ten kills each side by side.
 /// </summary>
-public sealed class StoreKillTests : IDisposable
+[StartsFirst]
+public sealed class StoreKillTests
 {
-    private readonly TempFolder folder = new();
-    private readonly TempFolder side = new();
-
-    public void Dispose()
-    {
-        folder.Dispose();
-        side.Dispose();
-    }
+    private const int Folders = 4, KillsEach = 10;
 
     [Fact]
     public void A_store_killed_while_saving_always_loads_the_last_completed_save_or_the_one_being_written()
     {
-        var random = new Random(20261223);
+        Parallel.For(0, Folders, new ParallelOptions { MaxDegreeOfParallelism = Folders }, KillAgainAndAgain);
+    }
+
+    private static void KillAgainAndAgain(int lane)
+    {
+        using var folder = new TempFolder();
+        using var side = new TempFolder();
+        var random = new Random(20261223 + lane);
         var lastRound = 0;
-        for (var kill = 0; kill < 40; kill++)
+        for (var kill = 0; kill < KillsEach; kill++)
         {
-            var completed = RunAndKill(TimeSpan.FromTicks(random.Next(0, 30 * (int)TimeSpan.TicksPerMillisecond)));
+            var completed = RunAndKill(folder, side, TimeSpan.FromTicks(random.Next(0, 30 * (int)TimeSpan.TicksPerMillisecond)));
 
             var log = new GameLog();
             var store = new KeyValueStore(new FileStoreBackend(folder.Path, log), log);
             Assert.DoesNotContain(log.Lines, l => l.Level == LogLevel.Error);
             var n = store.GetInt("n");
             Assert.True(n == completed || n == completed + 1,
-                $"kill {kill}: round {n} loaded, but the last completed save was round {completed}");
-            Assert.True(n >= lastRound, $"kill {kill}: round {n} loaded after round {lastRound}");
+                $"folder {lane}, kill {kill}: round {n} loaded, but the last completed save was round {completed}");
+            Assert.True(n >= lastRound, $"folder {lane}, kill {kill}: round {n} loaded after round {lastRound}");
             for (var k = 0; k < 95; k++)
                 Assert.StartsWith($"{n}:{k}:", store.GetString("k" + k));
             lastRound = n;
@@ -45,7 +46,7 @@ public sealed class StoreKillTests : IDisposable
     }
 
     /// <summary>Starts the saving program, kills it after a while, and returns the last round it had completed.</summary>
-    private long RunAndKill(TimeSpan after)
+    private static long RunAndKill(TempFolder folder, TempFolder side, TimeSpan after)
     {
         var roundFile = side.File("round");
         File.WriteAllBytes(roundFile, new byte[8]);

@@ -9,6 +9,7 @@ namespace Dasshutsu.Tests;
 /// changes no view and saves nothing by itself) is there after Continue. Closing before a game is in play
 /// writes no record, and closing never throws.
 /// </summary>
+[CasesInParallel]
 public sealed class ClosingTests : IDisposable
 {
     private readonly TempFolder folder = new();

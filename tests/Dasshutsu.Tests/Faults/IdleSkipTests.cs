@@ -9,6 +9,7 @@ namespace Dasshutsu.Tests;
 /// in far fewer frames when it waits. The saves also show that the game writes no key it does not list
 /// as its own (such a key would be dropped at the next start).
 /// </summary>
+[CasesInParallel, StartsFirst]
 public sealed class IdleSkipTests
 {
     /// <summary>A store in memory that keeps every write.</summary>
@@ -48,11 +49,12 @@ public sealed class IdleSkipTests
 
     [Theory]
     [MemberData(nameof(PlayFileTests.Files), MemberType = typeof(PlayFileTests))]
-    public void Skipping_idle_frames_changes_nothing_in_a_play_script(string file)
+    public async Task Skipping_idle_frames_changes_nothing_in_a_play_script(string file)
     {
         if (file == "") return;
-        var stepped = Run(file, skip: false);
-        var skipped = Run(file, skip: true);
+        // Two games of their own: the runs go side by side.
+        var runs = await Task.WhenAll(Task.Run(() => Run(file, skip: false)), Task.Run(() => Run(file, skip: true)));
+        var (stepped, skipped) = (runs[0], runs[1]);
         Assert.Equal(stepped.Log, skipped.Log);
         Assert.Equal(stepped.Writes.Count, skipped.Writes.Count);
         for (var i = 0; i < stepped.Writes.Count; i++) Assert.True(stepped.Writes[i] == skipped.Writes[i], $"save {i + 1} differs");

@@ -9,6 +9,7 @@ namespace Dasshutsu.Tests;
 /// with no temporary file left behind, a save that works again clears the trouble and writes everything
 /// done meanwhile, and closing in the middle of failures does not throw.
 /// </summary>
+[CasesInParallel]
 public sealed class SaveFailureTests : IDisposable
 {
     private readonly TempFolder folder = new();

@@ -9,6 +9,7 @@ namespace Dasshutsu.Tests;
 /// the temporary file is written, a file too large to be a save. None blocks the game, none is followed,
 /// and the game plays on from what can be read.
 /// </summary>
+[CasesInParallel]
 public sealed class SpecialFileTests : IDisposable
 {
     private readonly TempFolder folder = new();

@@ -10,6 +10,7 @@ namespace Dasshutsu.Tests;
 /// values, files cut off or of another format, a bad backup behind a bad file, and random byte flips.
 /// Each starts the game and plays on; nothing good is lost; what cannot be read is kept aside.
 /// </summary>
+[CasesInParallel, StartsFirst]
 public sealed class StoreFaultTests : IDisposable
 {
     private readonly TempFolder folder = new();

@@ -5,6 +5,7 @@ using Dasshutsu.Game;
 namespace Dasshutsu.Tests;
 
 /// <summary>The item close-up: its name in the language of the moment, closing, the pop-in, and the actions of items 17, 19, 21 and 24.</summary>
+[CasesInParallel]
 public sealed class CloseUpTests
 {
     private readonly TestGame game = new TestGame("core", language: "ja").Run();

@@ -5,6 +5,7 @@ using Dasshutsu.Game;
 namespace Dasshutsu.Tests;
 
 /// <summary>The item bar: getting, using and selecting items in its ten slots, and its start-up.</summary>
+[CasesInParallel]
 public sealed class ItemBarTests
 {
     private readonly TestGame game = new TestGame("core").Run();

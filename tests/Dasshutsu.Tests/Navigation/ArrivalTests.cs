@@ -6,6 +6,7 @@ namespace Dasshutsu.Tests.Navigation;
 /// The views that act by themselves after arrival. Delays count from the view's first frame; each
 /// check looks a little before and a little after the delay.
 /// </summary>
+[CasesInParallel]
 public sealed class ArrivalTests
 {
     private const float Margin = 0.05f;

@@ -8,6 +8,7 @@ namespace Dasshutsu.Tests.Navigation;
 /// refusing) with the sounds heard. Every route has a case from a neutral view; the routes with a
 /// choice, a refusal or a sound "from" a view have a case for each way they can go.
 /// </summary>
+[CasesInParallel, StartsFirst]
 public sealed class RouteTests
 {
     //  route           state (a+b)         leaving      next view   sounds

@@ -3,6 +3,7 @@ using Dasshutsu.Game;
 namespace Dasshutsu.Tests;
 
 /// <summary>Running play scripts: what each failing line reports, and how waits, spans, restarts and errors behave.</summary>
+[CasesInParallel]
 public sealed class PlayRunnerTests
 {
     private readonly TestGame game = new("core");

@@ -4,6 +4,7 @@ namespace Dasshutsu.Tests;
 /// Every play script under Plays/ (*.play) runs headless on the real content, from a new game, and
 /// must hold line by line. A script names its room or story in its file name.
 /// </summary>
+[CasesInParallel]
 public sealed class PlayFileTests
 {
     public static TheoryData<string> Files()

@@ -1,6 +1,7 @@
 using Dasshutsu.Game;
 namespace Dasshutsu.Tests.Rooms;
 
+[CasesInParallel]
 public sealed class Room2Tests
 {
     private static readonly string[] Screens = ["gamen5", "gamen4", "gamen3", "gamen2", "gamen1", "gamenOpen"];

@@ -1,5 +1,6 @@
 namespace Dasshutsu.Tests.Rooms;
 
+[CasesInParallel]
 public sealed class Room3Tests
 {
     private static readonly string[] Books = ["hon3a", "hon3b", "hon3c", "hon3d", "hon3e", "hon3f"];

@@ -2,6 +2,7 @@ using Dasshutsu.Game;
 
 namespace Dasshutsu.Tests.Rooms;
 
+[CasesInParallel]
 public sealed class Room4Tests
 {
     [Theory]

@@ -3,6 +3,7 @@ using Dasshutsu.Game;
 
 namespace Dasshutsu.Tests.Rooms;
 
+[CasesInParallel]
 public sealed class SliderLockTests
 {
     [Theory]

@@ -3,6 +3,7 @@ using Dasshutsu.Game;
 
 namespace Dasshutsu.Tests;
 
+[CasesInParallel]
 public sealed class SystemWindowTests : FakeAdsTest
 {
     private static TestGame Game(MemoryStoreBackend? store = null)

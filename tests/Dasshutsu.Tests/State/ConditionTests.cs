@@ -4,6 +4,7 @@ using Dasshutsu.Game;
 namespace Dasshutsu.Tests.State;
 
 /// <summary>Objects that content makes conditional on the record are shown exactly while their condition holds.</summary>
+[CasesInParallel]
 public sealed class ConditionTests
 {
     private static TestGame OpenShelf(Action<GameRecord>? setup = null)

@@ -4,6 +4,7 @@ using Dasshutsu.Game;
 namespace Dasshutsu.Tests;
 
 /// <summary>The game record: its creation, the reset for a new game, and its one copy.</summary>
+[CasesInParallel]
 public sealed class GlobalTests
 {
     [Theory]

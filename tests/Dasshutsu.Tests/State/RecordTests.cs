@@ -7,6 +7,7 @@ namespace Dasshutsu.Tests;
 /// The typed record's names as content, conditions and play scripts give them, the one mapping to the
 /// saved keys, and saves made by a newer version of the game.
 /// </summary>
+[CasesInParallel]
 public sealed class RecordTests
 {
     private static GameRecord Fresh() => new TestGame("core", firstScene: "CoreHolder").Run().G;
