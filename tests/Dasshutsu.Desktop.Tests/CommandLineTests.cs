@@ -19,6 +19,9 @@ public sealed class CommandLineTests
         (o, error) = CommandLine.Parse(new[] { "--export-sounds", "sounds" });
         Assert.Null(error);
         Assert.Equal(new HostOptions { ExportSoundsDir = "sounds" }, o);
+        (o, error) = CommandLine.Parse(new[] { "--scene", "Title" });
+        Assert.Null(error);
+        Assert.Equal(new HostOptions { FirstScene = "Title" }, o);
     }
 
     [Theory]
@@ -36,6 +39,9 @@ public sealed class CommandLineTests
     [InlineData("--frame-stats needs a file", "--frame-stats")]
     [InlineData("--frame-stats needs the window", "--headless", "--play", "a.play", "--frame-stats", "f.txt")]
     [InlineData("--export-sounds needs a folder", "--export-sounds")]
+    [InlineData("--scene takes Splash, Title or Game, not 'Ending'", "--scene", "Ending")]
+    [InlineData("--scene takes Splash, Title or Game, not 'title'", "--scene", "title")]
+    [InlineData("--scene takes Splash, Title or Game, not ''", "--scene")]
     [InlineData("--export-sounds writes the sounds and exits", "--export-sounds", "out", "--play", "a.play")]
     public void A_bad_command_line_says_what_is_wrong(string message, params string[] args)
     {

@@ -39,6 +39,17 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.True(File.Exists(Path.Combine(data, DesktopApp.LogFileName)));
     }
 
+    [Theory]
+    [InlineData("Title", "expect scene Title\ntap OnLoadBtn\nwait 1.5\n")]
+    [InlineData("Game", "")]
+    public void A_run_started_on_the_title_or_in_the_game_skips_the_splash_and_goes_on_with_the_save(string scene, string lead)
+    {
+        var data = Path.Combine(dir, "data");
+        Assert.Equal(0, Run(NewGame + "give 4\ngoto tana1\n", "--headless", "--data-dir", data).Code);
+        var (code, _, stderr) = Run("expect scene " + scene + "\n" + lead + "expect view tana1\nexpect item 4 got\n", "--headless", "--data-dir", data, "--scene", scene);
+        Assert.True(code == 0, stderr);
+    }
+
     [Fact]
     public void A_line_that_does_not_hold_exits_1_naming_the_file_the_line_and_what_was_found()
     {

@@ -19,7 +19,7 @@ public sealed class MotionInWindowTests : IDisposable
         using var display = VirtualDisplay.Start();
         var script = Path.Combine(dir, "plus-box.play");
         File.WriteAllText(script, string.Join('\n',
-            "wait 4", "tap OnStartBtn", "wait 1.5", "expect view room1", "goto tana2_4", "wait 0.5",
+            "wait 1", "expect scene Title", "tap OnStartBtn", "wait 1.5", "expect view room1", "goto tana2_4", "wait 0.5",
             "tap Onpass1 0", "tap Onpass1 1", "tap Onpass1 1", "tap Onpass1 1", "tap Onpass1 1", "tap Onpass1 1",
             "tap Onpass1 2", "tap Onpass1 2", "tap Onpass1 3", "tap Onpass1 3", "tap Onpass1 3", "tap Onpass1 3", "tap Onpass1 3",
             // The lid lifts, after a cross-fade, over some frames; the view and the record are there from the first,
@@ -29,7 +29,7 @@ public sealed class MotionInWindowTests : IDisposable
             "tap GotoTana2_3", "expect view tana2_3", "tap OnGetItem11", "expect item 11 got", "expect sound 1",
             "wait 1", "tap OnClose", "expect view tana2_3", ""));
         var stats = Path.Combine(dir, "frames.txt");
-        var run = ProgramRun.Run(new[] { "--data-dir", Path.Combine(dir, "data"), "--play", script, "--frame-stats", stats },
+        var run = ProgramRun.Run(new[] { "--data-dir", Path.Combine(dir, "data"), "--scene", "Title", "--play", script, "--frame-stats", stats },
             new Dictionary<string, string?> { ["DISPLAY"] = display.Name }, TimeSpan.FromSeconds(90));
 
         Assert.True(run.Code == 0, $"exit {run.Code}\n{run.Out}\n{run.Err}");

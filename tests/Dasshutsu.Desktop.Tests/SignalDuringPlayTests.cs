@@ -10,7 +10,8 @@ namespace Dasshutsu.Desktop.Tests;
 /// </summary>
 public abstract class SignalDuringPlayTests(string signal) : IDisposable
 {
-    private const string NewGame = "wait 4\nexpect scene Title\ntap OnStartBtn\nwait 1.5\nexpect view room1\n";
+    // The game starts on the title (--scene Title): the splash before it is not what is tried here.
+    private const string NewGame = "wait 1\nexpect scene Title\ntap OnStartBtn\nwait 1.5\nexpect view room1\n";
 
     private readonly string dir = Directory.CreateTempSubdirectory("dasshutsu-env-").FullName;
 
@@ -25,7 +26,7 @@ public abstract class SignalDuringPlayTests(string signal) : IDisposable
         using var display = VirtualDisplay.Start();
         var data = In("data");
         File.WriteAllText(In("tv.play"), NewGame + "goto gamen1\ngive 21\ntap OnClose\nselect 21\ntap OnUseItem21\ntap TvOn\nexpect flag ta1 true\nwait 600\n");
-        using var p = Process.Start(ProgramRun.StartInfo(new[] { "--data-dir", data, "--play", In("tv.play") },
+        using var p = Process.Start(ProgramRun.StartInfo(new[] { "--data-dir", data, "--scene", "Title", "--play", In("tv.play") },
             // The display's software renderer draws with one thread: three games play side by side here,
             // and a drawing thread for every core in each of them only adds to the load of the run.
             new Dictionary<string, string?> { ["DISPLAY"] = display.Name, ["LP_NUM_THREADS"] = "1" }))!;

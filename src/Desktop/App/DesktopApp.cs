@@ -116,6 +116,7 @@ public static class DesktopApp
             Platform = new HeadlessPlatform(options.Language ?? new DesktopPlatform(log).SystemLanguage),
             CatchScriptErrors = true,
             Ads = !options.NoAds && Preferences.Read(dataDir, log).Ads,
+            FirstScene = options.FirstScene,
         }, log);
         string? failure;
         var crashed = true;

@@ -14,6 +14,7 @@ public static class CommandLine
           --frame-stats FILE   writes each drawn frame's duration (ms) and view to FILE
           --verbose            writes the debug lines too (the advertisements' events, say)
           --export-sounds DIR  writes every sound effect and both pieces of music as WAV files into DIR and exits
+          --scene Title|Game   starts on the title, or in the game (continuing the save), instead of on the splash
           --help               shows this text
         """;
 
@@ -56,6 +57,11 @@ public static class CommandLine
                     if (Value() is not { Length: > 0 } shot) return Fail("--screenshot needs a PNG file name");
                     if (!shot.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) return Fail($"--screenshot writes a PNG: give a file ending in .png, not '{shot}'");
                     o = o with { ScreenshotFile = shot };
+                    break;
+                case "--scene":
+                    var scene = Value();
+                    if (scene is not ("Splash" or "Title" or "Game")) return Fail($"--scene takes Splash, Title or Game, not '{scene ?? ""}'");
+                    o = o with { FirstScene = scene };
                     break;
                 case "--export-sounds":
                     if (Value() is not { Length: > 0 } sounds) return Fail("--export-sounds needs a folder");

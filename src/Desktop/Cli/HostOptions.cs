@@ -17,6 +17,9 @@ public sealed record HostOptions
     /// <summary>Where each drawn frame's duration and view are written, one line a frame.</summary>
     public string? FrameStatsFile { get; init; }
 
+    /// <summary>The scene the game starts on: the splash, or the title or the game to skip what comes before.</summary>
+    public string FirstScene { get; init; } = "Splash";
+
     /// <summary>Debug lines too reach standard error and the log file.</summary>
     public bool Verbose { get; init; }
 }

@@ -81,6 +81,7 @@ public sealed class GameWindow
             Sounds = sounds,
             CatchScriptErrors = true,
             Ads = !options.NoAds && preferences.Ads,
+            FirstScene = options.FirstScene,
             // A window keeps the templates near the view shown: what is farther is read again (rarely) rather than held.
             TemplatesKept = 24,
         };
