@@ -6,7 +6,7 @@ namespace Dasshutsu.Tests;
 
 /// <summary>
 /// The fault harness's fixtures: a real save made by playing, a game run on a data folder as the desktop
-/// runs it (the real content, a file store, errors caught), and special files made the way an unlucky
+/// runs it (the real content, a file store, errors caught), and files that are not regular files, made the way an unlucky
 /// disk or a hostile neighbour would leave them.
 /// </summary>
 public static class FaultGame

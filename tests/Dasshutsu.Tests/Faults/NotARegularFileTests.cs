@@ -10,7 +10,7 @@ namespace Dasshutsu.Tests;
 /// and the game plays on from what can be read.
 /// </summary>
 [CasesInParallel]
-public sealed class SpecialFileTests : IDisposable
+public sealed class NotARegularFileTests : IDisposable
 {
     private readonly TempFolder folder = new();
     private readonly TempFolder elsewhere = new();
