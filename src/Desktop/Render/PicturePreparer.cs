@@ -14,15 +14,13 @@ public static class PicturePreparer
 {
     private static readonly ImmutableArray<string> PictureFolders = ["ui", "icons"];
 
-    /// <summary>The scene the game starts with, whose pictures the first frame draws.</summary>
-    public const string FirstScene = "scenes/Splash";
-
-    public static Thread Start(IReadOnlyList<string> contentRoots, PictureRasterizer rasterizer, CancellationToken stop)
+    /// <summary>Starts the preparing; <paramref name="firstScene"/> is the scene the game starts on, whose pictures the first frame draws.</summary>
+    public static Thread Start(IReadOnlyList<string> contentRoots, PictureRasterizer rasterizer, string firstScene, CancellationToken stop)
     {
         var thread = new Thread(() =>
         {
             // Only a head start: whatever fails here is parsed again, and reported, when it is drawn.
-            try { Run(contentRoots, rasterizer, stop); }
+            try { Run(contentRoots, rasterizer, stop, firstScene); }
             catch (Exception) { }
         })
         {
@@ -35,10 +33,10 @@ public static class PicturePreparer
     }
 
     /// <summary>Prepares the pictures of the icon and interface folders; returns how many there were.</summary>
-    public static int Run(IReadOnlyList<string> contentRoots, PictureRasterizer rasterizer, CancellationToken stop)
+    public static int Run(IReadOnlyList<string> contentRoots, PictureRasterizer rasterizer, CancellationToken stop, string? firstScene = null)
     {
         var library = OwnLibrary(contentRoots);
-        if (library.LoadTemplate(FirstScene) is { } first)
+        if (firstScene != null && library.LoadTemplate("scenes/" + firstScene) is { } first)
             foreach (var (picture, _) in RasterPlan.Of(first, 1))
                 rasterizer.Prepare(picture);
         var count = 0;

@@ -132,40 +132,27 @@ public sealed class SceneRenderer : IDisposable
         {
             var s = RasterPlan.RasterScale(units, resizing);
             var key = RasterPlan.Key(content, s);
-            tex = cache.Get(key, () => TakeAhead(key) ?? Rasterize(p.Picture, s), content, s);
+            tex = cache.Get(key, () => Timed(FramePart.RastersWaited, () => ahead?.Take(key))
+                ?? Timed(FramePart.RastersMade, () => pictures.Rasterize(p.Picture, s)), content, s);
         }
         if (tex is not { } t) return;
         Blit(t.Texture, p.ToCanvas.Apply(t.Bounds), scale, p.Tint);
     }
 
-    /// <summary>The raster made ahead of a key, waiting for it when a worker is making it right then.</summary>
-    private RasterImage? TakeAhead(string key)
+    /// <summary>Does a piece of a frame's work, adding its time to that part of the frame when frames are measured.</summary>
+    private T Timed<T>(FramePart part, Func<T> work)
     {
-        var waiting = FrameParts.Now;
-        var made = ahead?.Take(key);
-        Parts?.Add(FramePart.RastersWaited, waiting);
-        return made;
-    }
-
-    private RasterImage Rasterize(PictureRef picture, float scale)
-    {
-        var making = FrameParts.Now;
-        var made = pictures.Rasterize(picture, scale);
-        Parts?.Add(FramePart.RastersMade, making);
-        return made;
+        var since = FrameParts.Now;
+        var done = work();
+        Parts?.Add(part, since);
+        return done;
     }
 
     private void DrawText(TextDraw d, float scale)
     {
         var units = RasterPlan.Units(d.ToCanvas, scale);
         var s = RasterPlan.RasterScale(units, Resizing(d.Source, true, units));
-        var tex = cache.Get(TextRasterizer.KeyOf(d.Text, s), () =>
-        {
-            var making = FrameParts.Now;
-            var made = texts.Rasterize(d.Text, s);
-            Parts?.Add(FramePart.RastersMade, making);
-            return made;
-        });
+        var tex = cache.Get(TextRasterizer.KeyOf(d.Text, s), () => Timed(FramePart.RastersMade, () => texts.Rasterize(d.Text, s)));
         if (tex is not { } t) return;
         Blit(t.Texture, d.ToCanvas.Apply(t.Bounds), scale, Rgba.White);
     }

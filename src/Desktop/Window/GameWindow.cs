@@ -44,7 +44,7 @@ public sealed class GameWindow
         clock.Mark("the window is asked for");
         using var stop = new CancellationTokenSource();
         var contentRoot = new GameOptions().ContentRoot;
-        var early = Task.Run(() => Prepare(contentRoot, stop.Token));
+        var early = Task.Run(() => Prepare(contentRoot, options.FirstScene, stop.Token));
         var preferences = Preferences.Read(dataDir, log);
         RaylibLog.Into(log);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
@@ -298,11 +298,11 @@ public sealed class GameWindow
     /// What needs no window, made on a worker while the window opens: the fonts, the rasterizer with the
     /// first scene's pictures being parsed (and then the icons and the interface's), the icon's pixels.
     /// </summary>
-    private static (FontSet Fonts, PictureRasterizer Pictures, byte[]? Icon) Prepare(string contentRoot, CancellationToken stop)
+    private static (FontSet Fonts, PictureRasterizer Pictures, byte[]? Icon) Prepare(string contentRoot, string firstScene, CancellationToken stop)
     {
         var fonts = FontSet.Load(Path.Combine(contentRoot, FontSet.Folder), SKFontManager.Default);
         var pictures = new PictureRasterizer(fonts);
-        PicturePreparer.Start([contentRoot], pictures, stop);
+        PicturePreparer.Start([contentRoot], pictures, firstScene, stop);
         return (fonts, pictures, WindowIcon.Pixels(contentRoot));
     }
 
