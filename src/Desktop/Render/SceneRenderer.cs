@@ -43,6 +43,12 @@ public sealed class SceneRenderer : IDisposable
         set => cache.Parts = value;
     }
 
+    /// <summary>
+    /// The first frame's head start: its rasters, made while the window opened, and no look-ahead until
+    /// it is shown (<see cref="FirstShown"/>).
+    /// </summary>
+    public FirstFrame? First { get; set; }
+
     /// <summary>The rasters made ahead; null until the first drawing (or when not looking ahead).</summary>
     public RasterAhead? Ahead => ahead;
 
@@ -53,7 +59,7 @@ public sealed class SceneRenderer : IDisposable
     public void Render(World world, Letterbox box)
     {
         EnsureTarget((int)MathF.Round(box.Width), (int)MathF.Round(box.Height));
-        var scale = width / world.Canvas.Width;
+        var scale = CanvasScale(world.Canvas, box);
         LookAhead(world, scale);
         var begun = FrameParts.Now;
         (unitsBefore, unitsDrawn) = (unitsDrawn, unitsBefore);
@@ -81,10 +87,23 @@ public sealed class SceneRenderer : IDisposable
         }
     }
 
+    /// <summary>The first frame is on the screen: its head start is let go, and the look-ahead begins.</summary>
+    public void FirstShown(World world)
+    {
+        if (First is not { } first) return;
+        First = null;
+        first.Drop();
+        first.Shown();
+        if (width != 0) LookAhead(world, width / world.Canvas.Width);
+    }
+
+    /// <summary>The pixels a unit of the canvas drawn into the letterbox: the canvas texture's width over the canvas's.</summary>
+    public static float CanvasScale(Box canvas, Letterbox box) => Math.Max(1, (int)MathF.Round(box.Width)) / canvas.Width;
+
     /// <summary>Tells the rasters ahead what the game may show next; what is planned stays in the cache.</summary>
     private void LookAhead(World world, float scale)
     {
-        if (!lookAhead) return;
+        if (!lookAhead || First != null) return;
         ahead ??= new RasterAhead(pictures, world.Resources.ContentRoots);
         ahead.Want(ViewsAhead.Of(world), scale, () => cache.Keys.ToHashSet());
         cache.Want(ahead.WantedKeys);
@@ -132,7 +151,7 @@ public sealed class SceneRenderer : IDisposable
         {
             var s = RasterPlan.RasterScale(units, resizing);
             var key = RasterPlan.Key(content, s);
-            tex = cache.Get(key, () => Timed(FramePart.RastersWaited, () => ahead?.Take(key))
+            tex = cache.Get(key, () => First?.Take(key) ?? Timed(FramePart.RastersWaited, () => ahead?.Take(key))
                 ?? Timed(FramePart.RastersMade, () => pictures.Rasterize(p.Picture, s)), content, s);
         }
         if (tex is not { } t) return;
