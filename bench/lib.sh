@@ -22,11 +22,15 @@ need_display() {
 median() { sort -g | awk '{ v[NR] = $1 } END { if (NR % 2) print v[(NR + 1) / 2]; else print (v[NR / 2] + v[NR / 2 + 1]) / 2 }'; }
 
 # Prints "wall-seconds peak-KiB" of one run of a command, its output thrown away; fails as it fails.
+# The wall time is the shell's clock around the run (to the microsecond; /usr/bin/time's is to 10 ms),
+# the peak memory /usr/bin/time's maximum resident set.
 timed() {
-  local out code=0
+  local out code=0 start end
   out="$(mktemp)"
-  /usr/bin/time -f "%e %M" -o "$out" "$@" >/dev/null 2>&1 || code=$?
-  tail -1 "$out"
+  start=$EPOCHREALTIME
+  /usr/bin/time -f "%M" -o "$out" "$@" >/dev/null 2>&1 || code=$?
+  end=$EPOCHREALTIME
+  echo "$(awk -v a="$start" -v b="$end" 'BEGIN { printf "%.4f", b - a }') $(tail -1 "$out")"
   rm -f "$out"
   [ "$code" = 0 ] || echo "failed ($code): $*" >&2
   return "$code"

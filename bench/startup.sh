@@ -21,5 +21,5 @@ done
 fw=$(cut -d' ' -f1 "$tmp/floor" | median); fm=$(cut -d' ' -f2 "$tmp/floor" | median)
 gw=$(cut -d' ' -f1 "$tmp/game" | median); gm=$(cut -d' ' -f2 "$tmp/game" | median)
 echo "first frame, median of $runs runs each, $(date -u +%Y-%m-%d):"
-printf '  floor %6.3f s %6d KiB\n  game  %6.3f s %6d KiB\n' "$fw" "$fm" "$gw" "$gm"
+printf '  floor %6.4f s %6d KiB\n  game  %6.4f s %6d KiB\n' "$fw" "$fm" "$gw" "$gm"
 echo "  wall time $(ratio "$gw" "$fw")x the floor, peak memory $(ratio "$gm" "$fm")x the floor"
