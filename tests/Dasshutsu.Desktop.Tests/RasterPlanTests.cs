@@ -67,16 +67,16 @@ public sealed class RasterPlanTests
     public void The_rasters_made_ahead_are_those_the_rasterizer_makes_and_are_taken_once()
     {
         var pictures = new PictureRasterizer();
-        using var ahead = new RasterAhead(pictures, new[] { Content });
+        using var ahead = new RasterAhead(pictures);
         const float scale = 0.5f;
-        ahead.Want(new[] { "gameScenes/room1" }, scale, () => new HashSet<string>());
+        var library = GameBoot.Library(new[] { Content }, new GameLog());
+        ahead.Want(new[] { "gameScenes/room1" }, library, scale, () => new HashSet<string>());
         var deadline = DateTime.UtcNow.AddSeconds(30);
         while (!ahead.Idle || ahead.WantedKeys.Count == 0)
         {
             Assert.True(DateTime.UtcNow < deadline, "the rasters ahead were not made in time");
             Thread.Sleep(10);
         }
-        var library = GameBoot.Library(new[] { Content }, new GameLog());
         var (picture, s) = RasterPlan.Of(library.LoadTemplate("gameScenes/room1")!, scale).First();
         var key = RasterPlan.Key(pictures.ContentOf(picture), s);
         Assert.Contains(key, ahead.WantedKeys);

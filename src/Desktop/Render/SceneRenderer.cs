@@ -9,7 +9,9 @@ namespace Dasshutsu.Desktop;
 /// Draws the scene into a texture of the canvas's size in window pixels, and presents that texture
 /// letterboxed in the window. Colours are premultiplied by alpha throughout, as the rasters are.
 /// The views the game may show next are rasterized ahead on another thread (<see cref="RasterAhead"/>);
-/// what a scene left behind is let go when the next scene is drawn.
+/// what a scene left behind is let go when the next scene is drawn. While a view change holds its fade
+/// (the view left covers the stage), a picture of the new view whose raster is not made yet does not
+/// stall the frame: it is made on a pool thread, and the fade waits for it (a bounded time).
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
@@ -19,6 +21,8 @@ public sealed class SceneRenderer : IDisposable
     private readonly MotionLayer motion;
     private readonly bool lookAhead;
     private RasterAhead? ahead;
+    private readonly RastersHurried hurried = new();
+    private bool mayHold, heldBack;
     private Dictionary<(SceneObject, bool), float> unitsDrawn = new(), unitsBefore = new();
     private (World?, string?) sceneDrawn;
     private RenderTexture2D target;
@@ -49,8 +53,11 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>What is drawn over the world's changes: view changes, moving parts, flying items, the held hotspot pressed.</summary>
     public MotionLayer Motion => motion;
 
-    /// <summary>Draws the whole scene at the letterbox's scale into the canvas texture.</summary>
-    public void Render(World world, Letterbox box)
+    /// <summary>
+    /// Draws the whole scene at the letterbox's scale into the canvas texture; <paramref name="whole"/> waits
+    /// for every raster, held view change or not (a screenshot is taken of it).
+    /// </summary>
+    public void Render(World world, Letterbox box, bool whole = false)
     {
         EnsureTarget((int)MathF.Round(box.Width), (int)MathF.Round(box.Height));
         var scale = width / world.Canvas.Width;
@@ -60,6 +67,7 @@ public sealed class SceneRenderer : IDisposable
         unitsDrawn.Clear();
         motion.Begin(world, target, width, height, scale);
         Parts?.Add(FramePart.Motion, begun);
+        (mayHold, heldBack) = (!whole && lookAhead, false);
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(Color.Black);
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
@@ -68,6 +76,9 @@ public sealed class SceneRenderer : IDisposable
         foreach (var item in motion.Flights(scale)) Draw(item, scale);
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
+        motion.Drawn(viewWhole: !heldBack);
+        // A frame that held nothing back took what it needed of the rasters hurried: the rest is of no use.
+        if (!heldBack && hurried.Count > 0) hurried.Drop();
         cache.EndFrame();
         if (sceneDrawn != (world, world.SceneName))
         {
@@ -85,8 +96,8 @@ public sealed class SceneRenderer : IDisposable
     private void LookAhead(World world, float scale)
     {
         if (!lookAhead) return;
-        ahead ??= new RasterAhead(pictures, world.Resources.ContentRoots);
-        ahead.Want(ViewsAhead.Of(world), scale, () => cache.Keys.ToHashSet());
+        ahead ??= new RasterAhead(pictures);
+        ahead.Want(ViewsAhead.Of(world), world.Resources, scale, () => cache.Keys.ToHashSet());
         cache.Want(ahead.WantedKeys);
     }
 
@@ -132,11 +143,28 @@ public sealed class SceneRenderer : IDisposable
         {
             var s = RasterPlan.RasterScale(units, resizing);
             var key = RasterPlan.Key(content, s);
-            tex = cache.Get(key, () => Timed(FramePart.RastersWaited, () => ahead?.Take(key))
-                ?? Timed(FramePart.RastersMade, () => pictures.Rasterize(p.Picture, s)), content, s);
+            if (!cache.Contains(key) && mayHold && motion.Holds(p.Source))
+            {
+                if (Timed(FramePart.RastersWaited, () => Ready(key, p.Picture, s)) is not { } ready)
+                {
+                    heldBack = true;
+                    return;
+                }
+                tex = cache.Get(key, () => ready, content, s);
+            }
+            else
+                tex = cache.Get(key, () => Timed(FramePart.RastersWaited, () => hurried.Take(key) ?? ahead?.Take(key))
+                    ?? Timed(FramePart.RastersMade, () => pictures.Rasterize(p.Picture, s)), content, s);
         }
         if (tex is not { } t) return;
         Blit(t.Texture, p.ToCanvas.Apply(t.Bounds), scale, p.Tint);
+    }
+
+    /// <summary>A raster made ahead or hurried, when it is done; null while a worker or a pool thread makes it (one not begun is hurried).</summary>
+    private RasterImage? Ready(string key, PictureRef picture, float scale)
+    {
+        if (ahead!.TryTake(key, out var beingMade) is { } made) return made;
+        return beingMade ? null : hurried.TryTake(key, () => pictures.Rasterize(picture, scale));
     }
 
     /// <summary>Does a piece of a frame's work, adding its time to that part of the frame when frames are measured.</summary>
@@ -211,6 +239,7 @@ public sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        hurried.Drop();
         ahead?.Dispose();
         ahead = null;
         motion.Dispose();

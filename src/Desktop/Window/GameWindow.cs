@@ -258,7 +258,7 @@ public sealed class GameWindow
                 return (false, null);
             outlines = wantOutlines;
             var rendering = FrameParts.Now;
-            if (changed) renderer.Render(World, box);
+            if (changed) renderer.Render(World, box, whole: shot || host.PendingScreenshot != null);
             parts?.Add(FramePart.Render, rendering);
             Raylib.BeginDrawing();
             renderer.Present(box);
