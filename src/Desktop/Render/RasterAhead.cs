@@ -17,11 +17,12 @@ public sealed class RasterAhead : IDisposable
     private sealed record Request(IReadOnlyList<string> Paths, ResourceLibrary Library, float CanvasScale, IReadOnlySet<string> Made);
 
     /// <summary>One raster of a plan: queued, then made by one worker, or claimed by the main thread first.</summary>
-    private sealed class Job(string key, PictureRef picture, float scale)
+    private sealed class Job(string key, string content, PictureRef picture, float scale)
     {
         public const int Queued = 0, Making = 1, Done = 2, Claimed = 3;
         public int State = Queued;
         public readonly string Key = key;
+        public readonly string Content = content;
         public readonly PictureRef Picture = picture;
         public readonly float Scale = scale;
         public readonly ManualResetEventSlim Finished = new(false);
@@ -117,6 +118,19 @@ public sealed class RasterAhead : IDisposable
         return Interlocked.Exchange(ref job.Image, null);
     }
 
+    /// <summary>
+    /// The smallest raster of the content made ahead at <paramref name="scale"/> or larger, taken, with its
+    /// key and scale; null when none is made yet. An object growing in is drawn from it (see <see cref="RasterPlan.Of"/>).
+    /// </summary>
+    public (RasterImage Image, string Key, float Scale)? TakeAtLeast(string content, float scale)
+    {
+        while (plan.Values.Where(j => j.Content == content && j.Scale >= scale && Volatile.Read(ref j.State) == Job.Done)
+                   .MinBy(j => j.Scale) is { } job)
+            if (Interlocked.CompareExchange(ref job.State, Job.Claimed, Job.Done) == Job.Done && Interlocked.Exchange(ref job.Image, null) is { } image)
+                return (image, job.Key, job.Scale);
+        return null;
+    }
+
     private void Plan()
     {
         while (true)
@@ -173,9 +187,10 @@ public sealed class RasterAhead : IDisposable
                 .SelectMany(i => lists.Skip(1).Where(l => i < l.Count).Select(l => l[i])));
         foreach (var (picture, scale) in order)
         {
-            var key = RasterPlan.Key(pictures.ContentOf(picture), scale);
+            var content = pictures.ContentOf(picture);
+            var key = RasterPlan.Key(content, scale);
             if (next.ContainsKey(key) || made.Contains(key)) continue;
-            var job = next[key] = old.TryGetValue(key, out var kept) && kept.State != Job.Claimed ? kept : new Job(key, picture, scale);
+            var job = next[key] = old.TryGetValue(key, out var kept) && kept.State != Job.Claimed ? kept : new Job(key, content, picture, scale);
             if (job.State == Job.Queued) fresh.Add(job);
         }
         if (!whole)
@@ -190,7 +205,7 @@ public sealed class RasterAhead : IDisposable
             if (!next.ContainsKey(key) && Interlocked.Exchange(ref job.State, Job.Claimed) == Job.Done)
                 Interlocked.Exchange(ref job.Image, null)?.Release();
         // The parsed pictures of this plan and the one before stay: going back is the likeliest next tap.
-        var parsedNow = next.Values.Select(j => pictures.ContentOf(j.Picture)).ToHashSet();
+        var parsedNow = next.Values.Select(j => j.Content).ToHashSet();
         pictures.KeepOnly(parsedNow.Union(parsedBefore).ToHashSet());
         parsedBefore = parsedNow;
         NativeHeap.Trim();

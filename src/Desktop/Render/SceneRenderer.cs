@@ -21,7 +21,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly MotionLayer motion;
     private readonly bool lookAhead;
     private RasterAhead? ahead;
-    private readonly RastersHurried hurried = new();
+    private readonly RastersHurried hurried;
     private bool mayHold, heldBack;
     private Dictionary<(SceneObject, bool), float> unitsDrawn = new(), unitsBefore = new();
     private (World?, string?) sceneDrawn;
@@ -35,7 +35,8 @@ public sealed class SceneRenderer : IDisposable
         this.texts = texts;
         this.lookAhead = lookAhead;
         cache = new TextureCache(textureBudget);
-        motion = new MotionLayer(pictures, cache);
+        hurried = new RastersHurried();
+        motion = new MotionLayer(pictures, cache, hurried);
     }
 
     public TextureCache Cache => cache;
@@ -73,12 +74,12 @@ public sealed class SceneRenderer : IDisposable
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         foreach (var item in motion.Adjust(SceneWalker.Collect(world))) Draw(item, scale);
         motion.DrawOver(scale);
-        foreach (var item in motion.Flights(scale)) Draw(item, scale);
+        foreach (var item in motion.Flights(scale, whole)) Draw(item, scale);
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
         motion.Drawn(viewWhole: !heldBack);
         // A frame that held nothing back took what it needed of the rasters hurried: the rest is of no use.
-        if (!heldBack && hurried.Count > 0) hurried.Drop();
+        if (!heldBack && !motion.FlightsWaiting && hurried.Count > 0) hurried.Drop();
         cache.EndFrame();
         if (sceneDrawn != (world, world.SceneName))
         {
@@ -138,7 +139,7 @@ public sealed class SceneRenderer : IDisposable
         var units = RasterPlan.Units(p.ToCanvas, scale);
         var resizing = Resizing(p.Source, false, units);
         var content = pictures.ContentOf(p.Picture);
-        var tex = resizing ? cache.AtLeast(content, units) : null;
+        var tex = resizing ? cache.AtLeast(content, units) ?? MadeAheadAtLeast(content, units) : null;
         if (tex == null)
         {
             var s = RasterPlan.RasterScale(units, resizing);
@@ -159,6 +160,10 @@ public sealed class SceneRenderer : IDisposable
         if (tex is not { } t) return;
         Blit(t.Texture, p.ToCanvas.Apply(t.Bounds), scale, p.Tint);
     }
+
+    /// <summary>A texture of the content at that scale or larger from a raster made ahead, if one is done (an object growing in is drawn from its full size).</summary>
+    private (Texture2D Texture, Box Bounds)? MadeAheadAtLeast(string content, float units) =>
+        ahead?.TakeAtLeast(content, units) is { } made ? cache.Get(made.Key, () => made.Image, content, made.Scale) : null;
 
     /// <summary>A raster made ahead or hurried, when it is done; null while a worker or a pool thread makes it (one not begun is hurried).</summary>
     private RasterImage? Ready(string key, PictureRef picture, float scale)

@@ -12,14 +12,14 @@ namespace Dasshutsu.Desktop;
 /// hotspot looks pressed. It reads the world's cues when a frame is drawn, and changes only what is
 /// drawn. Any press of a button or key finishes every motion at once (<see cref="Finish"/>).
 /// </summary>
-public sealed class MotionLayer(PictureRasterizer pictures, TextureCache cache) : IDisposable
+public sealed class MotionLayer(PictureRasterizer pictures, TextureCache cache, RastersHurried hurried) : IDisposable
 {
     /// <summary>The longest a view change waits for its moving parts and its pictures before it fades without waiting.</summary>
     public const double LongestHold = 0.2;
 
     private readonly Stopwatch clock = Stopwatch.StartNew();
     private readonly CrossFade fade = new();
-    private readonly ItemFlights flights = new(pictures, cache);
+    private readonly ItemFlights flights = new(pictures, cache, hurried);
     private readonly List<MovingObject> objects = new();
     private readonly List<MovingParts> parts = new();
     private readonly Dictionary<SceneObject, List<DrawItem>> leavers = new();
@@ -104,12 +104,15 @@ public sealed class MotionLayer(PictureRasterizer pictures, TextureCache cache) 
         fade.Draw(now, scale);
     }
 
-    /// <summary>Over everything: the icons flying to their slots.</summary>
-    public IEnumerable<DrawItem> Flights(float scale)
+    /// <summary>Over everything: the icons flying to their slots; a flight waits a little for its icon's raster unless the frame must be <paramref name="whole"/>.</summary>
+    public IEnumerable<DrawItem> Flights(float scale, bool whole)
     {
         var stage = StageOf(world!)?.WorldBox ?? world!.Canvas;
-        return flights.At(now, scale, new Vector2(stage.CenterX, stage.CenterY));
+        return flights.At(now, scale, new Vector2(stage.CenterX, stage.CenterY), whole);
     }
+
+    /// <summary>Whether a flight waits for rasters being made (they are still wanted).</summary>
+    public bool FlightsWaiting => flights.Waiting;
 
     /// <summary>Ends every motion at once: what is drawn next is the world as it is.</summary>
     public void Finish()
