@@ -36,7 +36,9 @@ public static class DesktopApp
         var dataDir = DataDir(options, script != null, stderr, out var problem);
         if (dataDir == null) return Refuse(stderr, problem!);
 
-        if (!options.Headless && DisplayCheck.Problem() is { } noDisplay)
+        var (noDisplay, display) = options.Headless ? (null, null) : DisplayCheck.Check();
+        using var displayHeld = display;
+        if (noDisplay != null)
         {
             stderr.WriteLine($"dasshutsu: {noDisplay}");
             return ExitCodes.NoWindow;
@@ -58,7 +60,7 @@ public static class DesktopApp
         {
             return options.Headless
                 ? RunHeadless(options, script!, dataDir, log, signals, stdout, stderr)
-                : new GameWindow(options, log, stdout, stderr, signals).Run(dataDir, script);
+                : new GameWindow(options, log, stdout, stderr, signals, display).Run(dataDir, script);
         }
         catch (Exception e)
         {

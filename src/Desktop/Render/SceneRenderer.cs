@@ -48,6 +48,12 @@ public sealed class SceneRenderer : IDisposable
         set => cache.Parts = value;
     }
 
+    /// <summary>
+    /// The first frame's head start: its rasters, made while the window opened, and no look-ahead until
+    /// it is shown (<see cref="FirstShown"/>).
+    /// </summary>
+    public FirstFrame? First { get; set; }
+
     /// <summary>The rasters made ahead; null until the first drawing (or when not looking ahead).</summary>
     public RasterAhead? Ahead => ahead;
 
@@ -61,7 +67,7 @@ public sealed class SceneRenderer : IDisposable
     public void Render(World world, Letterbox box, bool whole = false)
     {
         EnsureTarget((int)MathF.Round(box.Width), (int)MathF.Round(box.Height));
-        var scale = width / world.Canvas.Width;
+        var scale = CanvasScale(world.Canvas, box);
         LookAhead(world, scale);
         var begun = FrameParts.Now;
         (unitsBefore, unitsDrawn) = (unitsDrawn, unitsBefore);
@@ -93,10 +99,23 @@ public sealed class SceneRenderer : IDisposable
         }
     }
 
+    /// <summary>The first frame is on the screen: its head start is let go, and the look-ahead begins.</summary>
+    public void FirstShown(World world)
+    {
+        if (First is not { } first) return;
+        First = null;
+        first.Drop();
+        first.Shown();
+        if (width != 0) LookAhead(world, width / world.Canvas.Width);
+    }
+
+    /// <summary>The pixels a unit of the canvas drawn into the letterbox: the canvas texture's width over the canvas's.</summary>
+    public static float CanvasScale(Box canvas, Letterbox box) => Math.Max(1, (int)MathF.Round(box.Width)) / canvas.Width;
+
     /// <summary>Tells the rasters ahead what the game may show next; what is planned stays in the cache.</summary>
     private void LookAhead(World world, float scale)
     {
-        if (!lookAhead) return;
+        if (!lookAhead || First != null) return;
         ahead ??= new RasterAhead(pictures);
         ahead.Want(ViewsAhead.Of(world), world.Resources, scale, () => cache.Keys.ToHashSet());
         cache.Want(ahead.WantedKeys);
@@ -154,7 +173,7 @@ public sealed class SceneRenderer : IDisposable
                 tex = cache.Get(key, () => ready, content, s);
             }
             else
-                tex = cache.Get(key, () => Timed(FramePart.RastersWaited, () => hurried.Take(key) ?? ahead?.Take(key))
+                tex = cache.Get(key, () => First?.Take(key) ?? Timed(FramePart.RastersWaited, () => hurried.Take(key) ?? ahead?.Take(key))
                     ?? Timed(FramePart.RastersMade, () => pictures.Rasterize(p.Picture, s)), content, s);
         }
         if (tex is not { } t) return;
@@ -168,7 +187,8 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>A raster made ahead or hurried, when it is done; null while a worker or a pool thread makes it (one not begun is hurried).</summary>
     private RasterImage? Ready(string key, PictureRef picture, float scale)
     {
-        if (ahead!.TryTake(key, out var beingMade) is { } made) return made;
+        var beingMade = false;
+        if (ahead != null && ahead.TryTake(key, out beingMade) is { } made) return made;
         return beingMade ? null : hurried.TryTake(key, () => pictures.Rasterize(picture, scale));
     }
 

@@ -1,12 +1,21 @@
+using System.Runtime.InteropServices;
+
 namespace Dasshutsu.Desktop;
 
 /// <summary>How many different colours an RGBA image has (alpha aside): a blank window has one.</summary>
 public static class ColourCount
 {
-    public static int Distinct(ReadOnlySpan<byte> rgba)
+    public static unsafe int Distinct(ReadOnlySpan<byte> rgba)
     {
-        // One bit for each of the 2^24 colours.
-        var seen = new ulong[1 << 18];
+        // One bit for each of the 2^24 colours, outside the managed heap: 2 MiB that would make a collection run.
+        var words = 1 << 18;
+        var memory = (ulong*)NativeMemory.AllocZeroed((nuint)words, sizeof(ulong));
+        try { return Distinct(rgba, new Span<ulong>(memory, words)); }
+        finally { NativeMemory.Free(memory); }
+    }
+
+    private static int Distinct(ReadOnlySpan<byte> rgba, Span<ulong> seen)
+    {
         var count = 0;
         for (var i = 0; i + 3 < rgba.Length; i += 4)
         {

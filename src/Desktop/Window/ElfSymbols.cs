@@ -17,6 +17,8 @@ public static class ElfSymbols
     public static Dictionary<string, ulong> Find(ReadOnlySpan<byte> file, IReadOnlyCollection<string> names)
     {
         var found = new Dictionary<string, ulong>(StringComparer.Ordinal);
+        // Names are compared as bytes: a library has thousands of symbols, and only these few are wanted.
+        var wanted = names.Select(n => (Name: n, Bytes: Encoding.ASCII.GetBytes(n))).ToArray();
         if (file.Length < 64 || !file[..4].SequenceEqual(Magic) || file[4] != 2 || file[5] != 1) return found;
         var sections = (long)BinaryPrimitives.ReadUInt64LittleEndian(file[0x28..]);
         int size = BinaryPrimitives.ReadUInt16LittleEndian(file[0x3A..]), count = BinaryPrimitives.ReadUInt16LittleEndian(file[0x3C..]);
@@ -39,9 +41,11 @@ public static class ElfSymbols
                 var nameAt = (int)BinaryPrimitives.ReadUInt32LittleEndian(symbol);
                 if (nameAt >= text.Length) continue;
                 var end = text[nameAt..].IndexOf((byte)0);
-                var name = Encoding.ASCII.GetString(end < 0 ? text[nameAt..] : text.Slice(nameAt, end));
+                var name = end < 0 ? text[nameAt..] : text.Slice(nameAt, end);
                 var value = BinaryPrimitives.ReadUInt64LittleEndian(symbol[8..]);
-                if (value != 0 && names.Contains(name)) found[name] = value;
+                if (value == 0) continue;
+                foreach (var w in wanted)
+                    if (name.SequenceEqual(w.Bytes)) found[w.Name] = value;
             }
         }
         return found;

@@ -27,8 +27,12 @@ public sealed class GameWindow
     private readonly StopSignals signals;
     private byte[]? icon;
 
-    public GameWindow(HostOptions options, GameLog log, TextWriter stdout, TextWriter stderr, StopSignals signals)
+    private readonly IDisposable? display;
+
+    /// <param name="display">The display check's connection, closed once the window has its own.</param>
+    public GameWindow(HostOptions options, GameLog log, TextWriter stdout, TextWriter stderr, StopSignals signals, IDisposable? display = null)
     {
+        this.display = display;
         this.options = options;
         this.log = log;
         this.stdout = stdout;
@@ -44,28 +48,44 @@ public sealed class GameWindow
         clock.Mark("the window is asked for");
         using var stop = new CancellationTokenSource();
         var contentRoot = new GameOptions().ContentRoot;
-        var early = Task.Run(() => Prepare(contentRoot, options.FirstScene, stop.Token));
+        var firstFrame = new FirstFrame();
+        var early = Task.Run(() => Prepare(contentRoot, options.FirstScene, firstFrame, stop.Token));
         var preferences = Preferences.Read(dataDir, log);
         RaylibLog.Into(log);
+        GlfwEvents.LocateAhead();
+        // The sound device opens on a worker while the window opens on this thread; neither needs the other.
+        var soundOpening = Task.Run(() =>
+        {
+            AlsaErrors.Silence();
+            Raylib.InitAudioDevice();
+            return Raylib.IsAudioDeviceReady();
+        });
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(540, 960, Title);
+        display?.Dispose();
+        var soundReady = soundOpening.GetAwaiter().GetResult();
         if (!Raylib.IsWindowReady())
         {
+            if (soundReady) Raylib.CloseAudioDevice();
             stderr.WriteLine("dasshutsu: the window could not be opened (is OpenGL available?)");
             return ExitCodes.NoWindow;
         }
         Raylib.SetExitKey(KeyboardKey.Null);
         clock.Mark("the window is open");
-        var (fonts, pictures, icon) = early.GetAwaiter().GetResult();
+        var (fonts, pictures, icon, canvas) = early.GetAwaiter().GetResult();
         this.icon = icon;
+        // The window takes its place before the world is made, so that the first scene's rasters are made
+        // at the size they are drawn at while the rest starts.
+        var placement = new WindowPlacement(preferences, canvas);
+        placement.Open();
+        firstFrame.Start(SceneRenderer.CanvasScale(canvas, Letterbox.Fit(canvas, Raylib.GetScreenWidth(), Raylib.GetScreenHeight())));
+        clock.Mark("the window is placed");
         var fontFolder = Path.Combine(contentRoot, FontSet.Folder);
         if (!fonts.IsShipped) log.Info($"the game's fonts are missing from {fontFolder}: texts are drawn in the system's fonts");
         if (!fonts.HasJapanese) log.Info("no font with Japanese was found: Japanese texts cannot be drawn");
-        AlsaErrors.Silence();
-        Raylib.InitAudioDevice();
-        RaylibAudioDevice? sound = Raylib.IsAudioDeviceReady() ? new RaylibAudioDevice(log.Info) : null;
+        RaylibAudioDevice? sound = soundReady ? new RaylibAudioDevice(log.Info) : null;
         if (sound == null) log.Info("no sound device could be opened: the game plays without sound");
-        // The sounds come from the data folder's cache, or are rendered, while the game starts silently.
+        // The sounds are made once the first frame is shown (FirstShown below).
         var sounds = sound == null ? null : new SoundBank();
 
         clock.Mark("the sound device is open");
@@ -85,15 +105,11 @@ public sealed class GameWindow
             // A window keeps the templates near the view shown: what is farther is read again (rarely) rather than held.
             TemplatesKept = 24,
         };
-        sounds?.ReadyInBackground(gameOptions.ContentRoot, dataDir);
-        var renderer = new SceneRenderer(pictures, new TextRasterizer(fonts));
+        var renderer = new SceneRenderer(pictures, new TextRasterizer(fonts)) { First = firstFrame };
         if (log.SinkLevel <= LogLevel.Debug) renderer.Parts = new FrameParts();
         var host = new WindowPlayHost(gameOptions, log, () => sound?.StopAll());
         host.KeyHandler = name => input.ScriptKey(host.World, name);
         clock.Mark("the world is made");
-        var placement = new WindowPlacement(preferences, host.World.Canvas);
-        placement.Open();
-        clock.Mark("the window is placed");
         Raylib.SetWindowMinSize(180, 320);
         input.FullScreenAsked += placement.Toggle;
         using var stats = FrameStats.Open(options.FrameStatsFile, log);
@@ -102,11 +118,19 @@ public sealed class GameWindow
         // Ctrl+C, SIGTERM and SIGHUP end the game as closing the window does, with the progress saved;
         // after an unexpected error only what was saved already is made durable.
         var crashed = true;
+        // What later frames need is made once the first is on the screen. The sounds come from the data
+        // folder's cache, or are rendered, while the game starts silently.
+        void FirstShown()
+        {
+            renderer.FirstShown(host.World);
+            sounds?.ReadyInBackground(gameOptions.ContentRoot, dataDir);
+        }
+        var frames = new Frames(this, host, runner, renderer, input, placement, sound, sounds, stats, clock, FirstShown);
+        int code;
         try
         {
-            var code = new Frames(this, host, runner, renderer, input, placement, sound, sounds, stats, clock).Run();
+            code = frames.Run();
             crashed = false;
-            return code;
         }
         finally
         {
@@ -120,11 +144,19 @@ public sealed class GameWindow
             Raylib.CloseWindow();
             clock.Mark("the window is closed");
         }
+        // The screenshot that ends the run is written while the window closes.
+        if (frames.Writing is { } writing)
+        {
+            code = Math.Max(code, Report(writing.GetAwaiter().GetResult()));
+            clock.Mark("the screenshot is written");
+        }
+        return code;
     }
 
     /// <summary>The frame loop of one window.</summary>
     private sealed class Frames(GameWindow window, WindowPlayHost host, PlayRunner? runner, SceneRenderer renderer,
-        WindowInput input, WindowPlacement placement, RaylibAudioDevice? sound, SoundBank? sounds, FrameStats? stats, StartupClock startup)
+        WindowInput input, WindowPlacement placement, RaylibAudioDevice? sound, SoundBank? sounds, FrameStats? stats, StartupClock startup,
+        Action firstShown)
     {
         private readonly RedrawGate gate = new();
         private readonly FrameParts? parts = renderer.Parts;
@@ -134,6 +166,9 @@ public sealed class GameWindow
         private bool away;
         private bool drawnOnce;
         private bool polled = true;
+
+        /// <summary>The screenshot that ends a run without a script, being written.</summary>
+        public Task<Screenshot.Written>? Writing { get; private set; }
 
         private World World => host.World;
 
@@ -265,11 +300,15 @@ public sealed class GameWindow
             if (outlines) HotspotOutlines.Draw(World, box);
             int? exit = null;
             if (!drawnOnce) startup.Mark("the first frame is drawn");
-            if (shot)
+            if (shot && runner == null)
             {
-                exit = window.TakeScreenshot(window.options.ScreenshotFile!);
-                startup.Mark("the screenshot is written");
+                var pixels = Screenshot.Read();
+                var file = window.options.ScreenshotFile!;
+                Writing = Task.Run(() => Screenshot.Save(pixels, file));
+                exit = ExitCodes.Ok;
+                startup.Mark("the screenshot is read");
             }
+            else if (shot) exit = window.TakeScreenshot(window.options.ScreenshotFile!);
             if (host.PendingScreenshot is { } asked)
             {
                 host.PendingScreenshot = null;
@@ -281,6 +320,7 @@ public sealed class GameWindow
             if (!drawnOnce)
             {
                 startup.Mark("the first frame is presented");
+                firstShown();
                 // The icon's picture is rasterized after the first frame, which it would delay.
                 if (exit == null) window.SetIcon();
             }
@@ -296,14 +336,17 @@ public sealed class GameWindow
 
     /// <summary>
     /// What needs no window, made on a worker while the window opens: the fonts, the rasterizer with the
-    /// first scene's pictures being parsed (and then the icons and the interface's), the icon's pixels.
+    /// first scene's pictures being parsed (then rasterized, and then the icons and the interface's
+    /// parsed), the icon's pixels, the canvas's size.
     /// </summary>
-    private static (FontSet Fonts, PictureRasterizer Pictures, byte[]? Icon) Prepare(string contentRoot, string firstScene, CancellationToken stop)
+    private static (FontSet Fonts, PictureRasterizer Pictures, byte[]? Icon, Box Canvas) Prepare(string contentRoot, string firstScene, FirstFrame firstFrame, CancellationToken stop)
     {
         var fonts = FontSet.Load(Path.Combine(contentRoot, FontSet.Folder), SKFontManager.Default);
         var pictures = new PictureRasterizer(fonts);
-        PicturePreparer.Start([contentRoot], pictures, firstScene, stop);
-        return (fonts, pictures, WindowIcon.Pixels(contentRoot));
+        PicturePreparer.Start([contentRoot], pictures, firstScene, stop, firstFrame);
+        // The world reads the settings again, and reports what is wrong with them.
+        var canvas = GameSettings.For([contentRoot], new GameLog()).Canvas;
+        return (fonts, pictures, WindowIcon.Pixels(contentRoot), new Box(0, 0, canvas.Width, canvas.Height));
     }
 
     private void SetIcon()
@@ -312,15 +355,17 @@ public sealed class GameWindow
         else log.Warning($"the window has no icon: {WindowIcon.Picture} is missing from the content");
     }
 
-    private int TakeScreenshot(string file)
+    private int TakeScreenshot(string file) => Report(Screenshot.Write(file));
+
+    private int Report(Screenshot.Written shot)
     {
-        var (width, height, colours, error) = Screenshot.Write(file);
+        var (path, width, height, colours, error) = shot;
         if (error != null)
         {
             stderr.WriteLine($"dasshutsu: {error}");
             return ExitCodes.Failed;
         }
-        stdout.WriteLine($"screenshot: {Path.GetFullPath(file)} ({width}x{height}, {colours} colours)");
+        stdout.WriteLine($"screenshot: {path} ({width}x{height}, {colours} colours)");
         return ExitCodes.Ok;
     }
 

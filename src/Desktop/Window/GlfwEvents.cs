@@ -31,10 +31,28 @@ public static unsafe class GlfwEvents
 
     public static bool Available { get; private set; }
 
+    private static Task<string?>? located;
+    private static delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, int, int, int, void>, delegate* unmanaged[Cdecl]<nint, int, int, int, void>> setButtons;
+    private static delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, int, int, int, int, void>, delegate* unmanaged[Cdecl]<nint, int, int, int, int, void>> setKeys;
+
+    /// <summary>Starts looking for the windowing functions on a worker, while the window opens; raylib must be loaded.</summary>
+    public static void LocateAhead() => located ??= Task.Run(Locate);
+
     /// <summary>Puts the callbacks before raylib's; call once the window is open. Returns why it could not, or null.</summary>
     public static string? Install()
     {
         if (Available) return null;
+        if ((located ?? Task.FromResult(Locate())).GetAwaiter().GetResult() is { } problem) return problem;
+        var window = (nint)Raylib.GetWindowHandle();
+        raylibButtons = setButtons(window, &OnButton);
+        raylibKeys = setKeys(window, &OnKey);
+        Available = true;
+        return null;
+    }
+
+    /// <summary>Finds the windowing functions in raylib's symbol table; returns why it could not, or null.</summary>
+    private static string? Locate()
+    {
         if (!OperatingSystem.IsLinux()) return "the window system's events are read once a frame on this system";
         try
         {
@@ -46,13 +64,9 @@ public static unsafe class GlfwEvents
                 !symbols.TryGetValue(SetKeyCallback, out var keysOffset) || !symbols.TryGetValue(WaitEventsTimeout, out var waitOffset))
                 return $"{Path.GetFileName(file)} keeps no symbol table of its windowing functions";
             var start = anchor - (nint)anchorOffset;
-            var setButtons = (delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, int, int, int, void>, delegate* unmanaged[Cdecl]<nint, int, int, int, void>>)(start + (nint)buttonsOffset);
-            var setKeys = (delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, int, int, int, int, void>, delegate* unmanaged[Cdecl]<nint, int, int, int, int, void>>)(start + (nint)keysOffset);
+            setButtons = (delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, int, int, int, void>, delegate* unmanaged[Cdecl]<nint, int, int, int, void>>)(start + (nint)buttonsOffset);
+            setKeys = (delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, int, int, int, int, void>, delegate* unmanaged[Cdecl]<nint, int, int, int, int, void>>)(start + (nint)keysOffset);
             waitEventsTimeout = (delegate* unmanaged[Cdecl]<double, void>)(start + (nint)waitOffset);
-            var window = (nint)Raylib.GetWindowHandle();
-            raylibButtons = setButtons(window, &OnButton);
-            raylibKeys = setKeys(window, &OnKey);
-            Available = true;
             return null;
         }
         catch (Exception e) when (e is IOException or DllNotFoundException or EntryPointNotFoundException or UnauthorizedAccessException)

@@ -17,6 +17,7 @@ public sealed class FileStoreBackend : IStoreBackend
     private readonly List<string> damaged = new();
     private byte[]? onDisk;
     private bool backupTroubleLogged;
+    private bool folderChanged;
 
     /// <summary>A store in the folder; <paramref name="files"/> is the platform's view of the file system (by default what plain .NET sees).</summary>
     public FileStoreBackend(string directory, GameLog log, IFileSystem? files = null)
@@ -71,6 +72,7 @@ public sealed class FileStoreBackend : IStoreBackend
         if (onDisk != null && bytes.AsSpan().SequenceEqual(onDisk) && files.Inspect(MainPath) is { IsRegular: true } facts && facts.Size == bytes.Length)
             return;
         System.IO.Directory.CreateDirectory(Directory);
+        folderChanged = true;
         var temp = CreateTemp();
         var backupMoved = false;
         try
@@ -95,7 +97,13 @@ public sealed class FileStoreBackend : IStoreBackend
         StepHook?.Invoke("renamed");
     }
 
-    public void Sync() => files.FlushFolder(Directory);
+    /// <summary>Flushes the folder's entries, when a save or a file set aside changed them since the last time.</summary>
+    public void Sync()
+    {
+        if (!folderChanged) return;
+        files.FlushFolder(Directory);
+        folderChanged = false;
+    }
 
     /// <summary>A new temporary file, made so that it cannot be a link or a file planted beforehand.</summary>
     private (string Path, FileStream Stream) CreateTemp()
@@ -140,6 +148,7 @@ public sealed class FileStoreBackend : IStoreBackend
         var aside = FreeName($"{path}.unreadable-{DateTime.UtcNow:yyyyMMdd-HHmmss-fff}");
         try
         {
+            folderChanged = true;
             if (isFolder) System.IO.Directory.Move(path, aside);
             else File.Move(path, aside);
             log.Error($"{name} could not be read ({problem}); kept as {Path.GetFileName(aside)}");
@@ -159,6 +168,7 @@ public sealed class FileStoreBackend : IStoreBackend
                 if (new FileInfo(earlier).Length == bytes.Length && File.ReadAllBytes(earlier).AsSpan().SequenceEqual(bytes))
                     return $"; a copy was kept before as {Path.GetFileName(earlier)}";
             var copy = FreeName($"{path}.damaged-{DateTime.UtcNow:yyyyMMdd-HHmmss-fff}");
+            folderChanged = true;
             using (var fs = new FileStream(copy, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1)) fs.Write(bytes);
             return $"; a copy is kept as {Path.GetFileName(copy)}";
         }

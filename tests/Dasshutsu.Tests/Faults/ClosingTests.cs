@@ -7,7 +7,7 @@ namespace Dasshutsu.Tests;
 /// Closing keeps everything: a restart, a run stopped from outside (as a signal stops it) and the end of
 /// a run save the whole record, so that what was done since the last save (the television switched on
 /// changes no view and saves nothing by itself) is there after Continue. Closing before a game is in play
-/// writes no record, and closing never throws.
+/// writes no record, and closing never throws. The folder is flushed at the close only when a save changed it.
 /// </summary>
 [CasesInParallel]
 public sealed class ClosingTests : IDisposable
@@ -89,5 +89,40 @@ public sealed class ClosingTests : IDisposable
         GameBoot.Shutdown(host.World);
         Assert.Contains(log.Errors(), e => e.Contains("could not be read (InvalidOperationException: unreadable)"));
         Assert.Contains(log.Errors(), e => e.Contains("could not be flushed to disk"));
+    }
+
+    /// <summary>Counts the flushes of a folder; otherwise the file system as plain .NET sees it.</summary>
+    private sealed class CountingFiles : IFileSystem
+    {
+        private readonly PortableFileSystem plain = new();
+        public int Flushes;
+        public FileFacts Inspect(string path) => plain.Inspect(path);
+        public void FlushFolder(string directory) => Flushes++;
+    }
+
+    [Fact]
+    public void The_folder_is_flushed_at_the_close_only_after_a_save_changed_it()
+    {
+        var files = new CountingFiles();
+        var store = new FileStoreBackend(folder.Path, log, files);
+        store.Read();
+        store.Sync();
+        Assert.Equal(0, files.Flushes);
+        var values = new Dictionary<string, object> { ["ta1"] = 1 };
+        store.Write(values);
+        store.Sync();
+        store.Sync();
+        Assert.Equal(1, files.Flushes);
+        // The same values again write nothing, and so flush nothing.
+        store.Write(values);
+        store.Sync();
+        Assert.Equal(1, files.Flushes);
+        // A file that cannot be read is set aside: that changes the folder too.
+        File.WriteAllText(Path.Combine(folder.Path, FileStoreBackend.FileName), "not a store");
+        File.Delete(Path.Combine(folder.Path, FileStoreBackend.FileName + ".bak"));
+        var again = new FileStoreBackend(folder.Path, log, files);
+        again.Read();
+        again.Sync();
+        Assert.Equal(2, files.Flushes);
     }
 }
