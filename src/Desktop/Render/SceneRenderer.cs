@@ -9,9 +9,11 @@ namespace Dasshutsu.Desktop;
 /// Draws the scene into a texture of the canvas's size in window pixels, and presents that texture
 /// letterboxed in the window. Colours are premultiplied by alpha throughout, as the rasters are.
 /// The views the game may show next are rasterized ahead on another thread (<see cref="RasterAhead"/>);
-/// what a scene left behind is let go when the next scene is drawn. While a view change holds its fade
-/// (the view left covers the stage), a picture of the new view whose raster is not made yet does not
-/// stall the frame: it is made on a pool thread, and the fade waits for it (a bounded time).
+/// what a scene left behind is let go when the next scene is drawn. A raster that is not made yet does
+/// not stall a frame: it is made on a pool thread, and while a view change holds its fade (the view
+/// left covers the stage) the fade waits for it; any other frame that lacks one is held, the canvas
+/// drawn last staying on the screen (<see cref="FrameHold"/>). Both waits are bounded, and a frame that
+/// must be whole (a screenshot's) waits for everything.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
@@ -23,6 +25,8 @@ public sealed class SceneRenderer : IDisposable
     private RasterAhead? ahead;
     private readonly RastersHurried hurried;
     private bool mayHold, heldBack;
+    private readonly FrameHold hold = new();
+    private readonly System.Diagnostics.Stopwatch clock = System.Diagnostics.Stopwatch.StartNew();
     private Dictionary<(SceneObject, bool), float> unitsDrawn = new(), unitsBefore = new();
     private (World?, string?) sceneDrawn;
     private RenderTexture2D target;
@@ -60,6 +64,9 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>What is drawn over the world's changes: view changes, moving parts, flying items, the held hotspot pressed.</summary>
     public MotionLayer Motion => motion;
 
+    /// <summary>Whether the last frame was held for rasters being made: the next one must be drawn.</summary>
+    public bool Held => hold.Holding;
+
     /// <summary>
     /// Draws the whole scene at the letterbox's scale into the canvas texture; <paramref name="whole"/> waits
     /// for every raster, held view change or not (a screenshot is taken of it).
@@ -70,15 +77,21 @@ public sealed class SceneRenderer : IDisposable
         var scale = CanvasScale(world.Canvas, box);
         LookAhead(world, scale);
         var begun = FrameParts.Now;
-        (unitsBefore, unitsDrawn) = (unitsDrawn, unitsBefore);
-        unitsDrawn.Clear();
         motion.Begin(world, target, width, height, scale);
         Parts?.Add(FramePart.Motion, begun);
-        (mayHold, heldBack) = (!whole && lookAhead, false);
+        var items = motion.Adjust(SceneWalker.Collect(world));
+        (mayHold, heldBack) = (!whole && lookAhead && ahead != null, false);
+        if (mayHold && hold.Holds(Timed(FramePart.RastersWaited, () => Lacking(items, scale)), clock.Elapsed.TotalSeconds))
+        {
+            motion.Drawn(viewWhole: false);
+            return;
+        }
+        (unitsBefore, unitsDrawn) = (unitsDrawn, unitsBefore);
+        unitsDrawn.Clear();
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(Color.Black);
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        foreach (var item in motion.Adjust(SceneWalker.Collect(world))) Draw(item, scale);
+        foreach (var item in items) Draw(item, scale);
         motion.DrawOver(scale);
         foreach (var item in motion.Flights(scale, whole)) Draw(item, scale);
         Raylib.EndBlendMode();
@@ -178,6 +191,30 @@ public sealed class SceneRenderer : IDisposable
         }
         if (tex is not { } t) return;
         Blit(t.Texture, p.ToCanvas.Apply(t.Bounds), scale, p.Tint);
+    }
+
+    /// <summary>
+    /// Whether a picture the frame draws (outside a view change's hold, which waits by itself) has no
+    /// texture and its raster is being made; those made are uploaded, and those not begun are hurried.
+    /// The pictures' scales are those <see cref="DrawPicture"/> will find, from the sizes drawn last.
+    /// </summary>
+    private bool Lacking(List<DrawItem> items, float scale)
+    {
+        var lacking = false;
+        foreach (var item in items)
+        {
+            if (item is not PictureDraw p || motion.Holds(p.Source)) continue;
+            var units = RasterPlan.Units(p.ToCanvas, scale);
+            var resizing = unitsDrawn.TryGetValue((p.Source, false), out var before) && before != units;
+            var content = pictures.ContentOf(p.Picture);
+            if (resizing && (cache.AtLeast(content, units) ?? MadeAheadAtLeast(content, units)) != null) continue;
+            var s = RasterPlan.RasterScale(units, resizing);
+            var key = RasterPlan.Key(content, s);
+            if (cache.Contains(key)) continue;
+            if (Ready(key, p.Picture, s) is { } ready) cache.Get(key, () => ready, content, s);
+            else lacking = true;
+        }
+        return lacking;
     }
 
     /// <summary>A texture of the content at that scale or larger from a raster made ahead, if one is done (an object growing in is drawn from its full size).</summary>
