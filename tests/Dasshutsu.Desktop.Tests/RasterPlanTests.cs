@@ -87,4 +87,36 @@ public sealed class RasterPlanTests
         Assert.True(made.Pixels.SequenceEqual(again.Pixels));
         Assert.Null(ahead.Take(key));
     }
+
+    [Fact]
+    public void A_frame_that_cannot_wait_takes_a_made_raster_once_and_a_growing_object_the_smallest_made_at_its_size_or_larger()
+    {
+        var pictures = new PictureRasterizer();
+        using var ahead = new RasterAhead(pictures);
+        const float scale = 0.5f;
+        var library = GameBoot.Library(new[] { Content }, new GameLog());
+        var view = library.LoadTemplate("about/Item19")!;
+        ahead.Want(new[] { "about/Item19" }, library, scale, () => new HashSet<string>());
+        var deadline = DateTime.UtcNow.AddSeconds(30);
+        while (!ahead.Idle || ahead.WantedKeys.Count == 0)
+        {
+            Assert.True(DateTime.UtcNow < deadline, "the rasters ahead were not made in time");
+            Thread.Sleep(10);
+        }
+        // The close-up grows in: its picture is planned at rest and at its full size.
+        var scales = RasterPlan.Of(view, scale).GroupBy(p => pictures.ContentOf(p.Picture)).First(g => g.Count() > 1);
+        var (small, large) = (scales.Min(p => p.Scale), scales.Max(p => p.Scale));
+        Assert.Equal(small, ahead.TakeAtLeast(scales.Key, small / 2)?.Scale);
+        Assert.Equal(large, ahead.TakeAtLeast(scales.Key, small / 2)?.Scale);
+        Assert.Null(ahead.TakeAtLeast(scales.Key, small / 2));
+
+        var (picture, s) = RasterPlan.Of(view, scale).First(p => pictures.ContentOf(p.Picture) != scales.Key);
+        var key = RasterPlan.Key(pictures.ContentOf(picture), s);
+        Assert.NotNull(ahead.TryTake(key, out var makingNow));
+        Assert.False(makingNow);
+        Assert.Null(ahead.TryTake(key, out makingNow));
+        Assert.False(makingNow);
+        Assert.Null(ahead.TryTake("#none@1", out makingNow));
+        Assert.False(makingNow);
+    }
 }
