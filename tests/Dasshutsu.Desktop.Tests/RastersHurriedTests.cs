@@ -94,6 +94,20 @@ public sealed class RastersHurriedTests
         Assert.True(SpinWait.SpinUntil(() => Released(done.Image) && Released(late.Image), TimeSpan.FromSeconds(20)));
     }
 
+    [Fact]
+    public void A_raster_kept_for_a_later_frame_is_taken_by_it_at_once_and_let_go_when_none_does()
+    {
+        var hurried = new RastersHurried();
+        var kept = new RasterImage(2, 2, new Box(0, 0, 2, 2));
+        hurried.Keep("a@1", kept);
+        Assert.Same(kept, hurried.TryTake("a@1", () => throw new InvalidOperationException("made again")));
+        var left = new RasterImage(2, 2, new Box(0, 0, 2, 2));
+        hurried.Keep("b@1", left);
+        hurried.Drop();
+        Assert.True(SpinWait.SpinUntil(() => Released(left), TimeSpan.FromSeconds(20)));
+        Assert.False(Released(kept));
+    }
+
     private static bool Released(RasterImage image)
     {
         try { return image.Pixels.Length < 0; }

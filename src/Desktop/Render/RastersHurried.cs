@@ -24,6 +24,13 @@ public sealed class RastersHurried
         return task.IsCompletedSuccessfully ? task.Result : make();
     }
 
+    /// <summary>Keeps a raster made already for a later frame (this one has uploaded its share): it is taken as one made here.</summary>
+    public void Keep(string key, RasterImage made)
+    {
+        if (making.Remove(key, out var before)) Let(before);
+        making[key] = Task.FromResult(made);
+    }
+
     /// <summary>The raster of the key being made here, once it is done; null when none is (or its making failed: the caller makes it).</summary>
     public RasterImage? Take(string key)
     {
@@ -35,11 +42,12 @@ public sealed class RastersHurried
     /// <summary>Lets go of every raster no frame took: those still being made are let go when they are done.</summary>
     public void Drop()
     {
-        foreach (var task in making.Values)
-            task.ContinueWith(t =>
-            {
-                if (t.IsCompletedSuccessfully) t.Result.Release();
-            }, TaskScheduler.Default);
+        foreach (var task in making.Values) Let(task);
         making.Clear();
     }
+
+    private static void Let(Task<RasterImage> task) => task.ContinueWith(t =>
+    {
+        if (t.IsCompletedSuccessfully) t.Result.Release();
+    }, TaskScheduler.Default);
 }

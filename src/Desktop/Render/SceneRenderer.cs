@@ -26,6 +26,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly RastersHurried hurried;
     private bool mayHold, heldBack;
     private readonly FrameHold hold = new();
+    private long heldUploads;
     private readonly System.Diagnostics.Stopwatch clock = System.Diagnostics.Stopwatch.StartNew();
     private Dictionary<(SceneObject, bool), float> unitsDrawn = new(), unitsBefore = new();
     private (World?, string?) sceneDrawn;
@@ -64,6 +65,12 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>What is drawn over the world's changes: view changes, moving parts, flying items, the held hotspot pressed.</summary>
     public MotionLayer Motion => motion;
 
+    /// <summary>
+    /// About the most a frame that may hold uploads of the rasters made for it: a change that brings many
+    /// large pictures at once (a scene, a view) spreads them over a few frames.
+    /// </summary>
+    public const long HeldUploadsAFrame = 4L * 1024 * 1024;
+
     /// <summary>Whether the last frame was held for rasters being made: the next one must be drawn.</summary>
     public bool Held => hold.Holding;
 
@@ -80,8 +87,8 @@ public sealed class SceneRenderer : IDisposable
         motion.Begin(world, target, width, height, scale);
         Parts?.Add(FramePart.Motion, begun);
         var items = motion.Adjust(SceneWalker.Collect(world));
-        (mayHold, heldBack) = (!whole && lookAhead && ahead != null, false);
-        if (mayHold && hold.Holds(Timed(FramePart.RastersWaited, () => Lacking(items, scale)), clock.Elapsed.TotalSeconds))
+        (mayHold, heldBack, heldUploads) = (!whole && lookAhead && ahead != null, false, 0);
+        if (mayHold && hold.Holds(Lacking(items, scale), clock.Elapsed.TotalSeconds))
         {
             motion.Drawn(viewWhole: false);
             return;
@@ -178,7 +185,7 @@ public sealed class SceneRenderer : IDisposable
             var key = RasterPlan.Key(content, s);
             if (!cache.Contains(key) && mayHold && motion.Holds(p.Source))
             {
-                if (Timed(FramePart.RastersWaited, () => Ready(key, p.Picture, s)) is not { } ready)
+                if (Timed(FramePart.RastersWaited, () => Ready(key, p.Picture, s)) is not { } ready || !Uploads(key, ready, content, s))
                 {
                     heldBack = true;
                     return;
@@ -211,10 +218,25 @@ public sealed class SceneRenderer : IDisposable
             var s = RasterPlan.RasterScale(units, resizing);
             var key = RasterPlan.Key(content, s);
             if (cache.Contains(key)) continue;
-            if (Ready(key, p.Picture, s) is { } ready) cache.Get(key, () => ready, content, s);
-            else lacking = true;
+            if (Timed(FramePart.RastersWaited, () => Ready(key, p.Picture, s)) is not { } ready || !Uploads(key, ready, content, s)) lacking = true;
         }
         return lacking;
+    }
+
+    /// <summary>
+    /// Puts a raster a frame that may hold found made among the textures, unless the frame has uploaded its
+    /// share already (<see cref="HeldUploadsAFrame"/>): then it is kept for the next frame, and false.
+    /// </summary>
+    private bool Uploads(string key, RasterImage made, string content, float s)
+    {
+        if (heldUploads > 0 && heldUploads + made.Bytes > HeldUploadsAFrame)
+        {
+            hurried.Keep(key, made);
+            return false;
+        }
+        heldUploads += made.Bytes;
+        cache.Get(key, () => made, content, s);
+        return true;
     }
 
     /// <summary>A texture of the content at that scale or larger from a raster made ahead, if one is done (an object growing in is drawn from its full size).</summary>
