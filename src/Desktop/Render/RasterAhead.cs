@@ -44,12 +44,13 @@ public sealed class RasterAhead : IDisposable
 
     /// <param name="workers">
     /// Threads that make rasters, each one whole by itself (the pool's threads are left to what a frame waits
-    /// for); by default one less than the cores, at most six.
+    /// for); by default a quarter of the cores, at most three: the frames' own drawing comes first, and a
+    /// software graphics driver draws them on the processor too (more workers made the frames slower).
     /// </param>
     public RasterAhead(PictureRasterizer pictures, int workers = 0)
     {
         this.pictures = pictures;
-        if (workers <= 0) workers = Math.Clamp(Environment.ProcessorCount - 1, 1, 6);
+        if (workers <= 0) workers = Math.Clamp(Environment.ProcessorCount / 4, 1, 3);
         new Thread(Plan) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "rasters ahead: plan" }.Start();
         for (var i = 0; i < workers; i++)
             new Thread(Work) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "rasters ahead" }.Start();
