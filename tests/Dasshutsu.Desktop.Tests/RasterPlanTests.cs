@@ -67,16 +67,16 @@ public sealed class RasterPlanTests
     public void The_rasters_made_ahead_are_those_the_rasterizer_makes_and_are_taken_once()
     {
         var pictures = new PictureRasterizer();
-        using var ahead = new RasterAhead(pictures, new[] { Content });
+        using var ahead = new RasterAhead(pictures);
         const float scale = 0.5f;
-        ahead.Want(new[] { "gameScenes/room1" }, scale, () => new HashSet<string>());
+        var library = GameBoot.Library(new[] { Content }, new GameLog());
+        ahead.Want(new[] { "gameScenes/room1" }, library, scale, () => new HashSet<string>());
         var deadline = DateTime.UtcNow.AddSeconds(30);
         while (!ahead.Idle || ahead.WantedKeys.Count == 0)
         {
             Assert.True(DateTime.UtcNow < deadline, "the rasters ahead were not made in time");
             Thread.Sleep(10);
         }
-        var library = GameBoot.Library(new[] { Content }, new GameLog());
         var (picture, s) = RasterPlan.Of(library.LoadTemplate("gameScenes/room1")!, scale).First();
         var key = RasterPlan.Key(pictures.ContentOf(picture), s);
         Assert.Contains(key, ahead.WantedKeys);
@@ -86,5 +86,37 @@ public sealed class RasterPlanTests
         Assert.Equal((again.Width, again.Height, again.Bounds), (made.Width, made.Height, made.Bounds));
         Assert.True(made.Pixels.SequenceEqual(again.Pixels));
         Assert.Null(ahead.Take(key));
+    }
+
+    [Fact]
+    public void A_frame_that_cannot_wait_takes_a_made_raster_once_and_a_growing_object_the_smallest_made_at_its_size_or_larger()
+    {
+        var pictures = new PictureRasterizer();
+        using var ahead = new RasterAhead(pictures);
+        const float scale = 0.5f;
+        var library = GameBoot.Library(new[] { Content }, new GameLog());
+        var view = library.LoadTemplate("about/Item19")!;
+        ahead.Want(new[] { "about/Item19" }, library, scale, () => new HashSet<string>());
+        var deadline = DateTime.UtcNow.AddSeconds(30);
+        while (!ahead.Idle || ahead.WantedKeys.Count == 0)
+        {
+            Assert.True(DateTime.UtcNow < deadline, "the rasters ahead were not made in time");
+            Thread.Sleep(10);
+        }
+        // The close-up grows in: its picture is planned at rest and at its full size.
+        var scales = RasterPlan.Of(view, scale).GroupBy(p => pictures.ContentOf(p.Picture)).First(g => g.Count() > 1);
+        var (small, large) = (scales.Min(p => p.Scale), scales.Max(p => p.Scale));
+        Assert.Equal(small, ahead.TakeAtLeast(scales.Key, small / 2)?.Scale);
+        Assert.Equal(large, ahead.TakeAtLeast(scales.Key, small / 2)?.Scale);
+        Assert.Null(ahead.TakeAtLeast(scales.Key, small / 2));
+
+        var (picture, s) = RasterPlan.Of(view, scale).First(p => pictures.ContentOf(p.Picture) != scales.Key);
+        var key = RasterPlan.Key(pictures.ContentOf(picture), s);
+        Assert.NotNull(ahead.TryTake(key, out var makingNow));
+        Assert.False(makingNow);
+        Assert.Null(ahead.TryTake(key, out makingNow));
+        Assert.False(makingNow);
+        Assert.Null(ahead.TryTake("#none@1", out makingNow));
+        Assert.False(makingNow);
     }
 }

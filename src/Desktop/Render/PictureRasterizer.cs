@@ -75,18 +75,22 @@ public sealed class PictureRasterizer(FontSet? fonts = null)
     /// <summary>The part of the picture's own coordinates that has drawing; empty when it draws nothing.</summary>
     public Box DrawnBounds(PictureRef picture) => Get(picture).Drawn;
 
-    /// <summary>Pixels of the picture at <paramref name="scale"/> pixels per unit of its own coordinates.</summary>
-    public RasterImage Rasterize(PictureRef picture, float scale)
+    /// <summary>
+    /// Pixels of the picture at <paramref name="scale"/> pixels per unit of its own coordinates. A large one
+    /// is drawn in bands on several pool threads at once, unless <paramref name="alone"/>: a thread working
+    /// ahead draws its bands itself, one after another, and leaves the pool to what a frame waits for.
+    /// </summary>
+    public RasterImage Rasterize(PictureRef picture, float scale, bool alone = false)
     {
         while (true)
         {
             var p = Get(picture);
             lock (p)
-                if (!p.Gone) return Rasterize(p, scale);
+                if (!p.Gone) return Rasterize(p, scale, alone);
         }
     }
 
-    private static RasterImage Rasterize(Parsed p, float scale)
+    private static RasterImage Rasterize(Parsed p, float scale, bool alone)
     {
         if (p.Picture == null || p.Drawn.Width <= 0 || p.Drawn.Height <= 0) return RasterImage.Empty;
         var side = MathF.Max(p.Drawn.Width, p.Drawn.Height) * scale;
@@ -97,7 +101,7 @@ public sealed class PictureRasterizer(FontSet? fonts = null)
         var h = (int)MathF.Ceiling(p.Drawn.Bottom * scale - py);
         if (w <= 0 || h <= 0) return RasterImage.Empty;
         var image = new RasterImage(w, h, new Box(px / scale, py / scale, w / scale, h / scale));
-        Draw(p, image, scale, px, py);
+        Draw(p, image, scale, px, py, alone);
         return image;
     }
 
@@ -145,7 +149,7 @@ public sealed class PictureRasterizer(FontSet? fonts = null)
         var probe = new RasterImage(w, h, vb);
         try
         {
-            Draw(p, probe, s, px, py);
+            Draw(p, probe, s, px, py, alone: true);
             return InkBounds(probe.Pixels, w, h, s, vb);
         }
         finally { probe.Release(); }
@@ -177,7 +181,7 @@ public sealed class PictureRasterizer(FontSet? fonts = null)
     /// A large raster is drawn in bands on several threads at once: playing a picture back is safe
     /// from any thread, and a view's background then costs a fraction of a frame.
     /// </summary>
-    private static void Draw(Parsed p, RasterImage image, float scale, float px, float py)
+    private static void Draw(Parsed p, RasterImage image, float scale, float px, float py, bool alone)
     {
         int w = image.Width, h = image.Height;
         var bands = (long)w * h < BandPixels * 2 ? 1 : (int)Math.Min(Math.Min(Environment.ProcessorCount, 8), (long)w * h / BandPixels);
@@ -199,7 +203,9 @@ public sealed class PictureRasterizer(FontSet? fonts = null)
             canvas.DrawPicture(p.Picture);
             canvas.Flush();
         }
-        if (bands == 1) Band(0);
+        // The same bands drawn one after another make the same pixels.
+        if (bands == 1 || alone)
+            for (var i = 0; i < bands; i++) Band(i);
         else Parallel.For(0, bands, Band);
         GC.KeepAlive(image);
     }

@@ -6,20 +6,23 @@ namespace Dasshutsu.Desktop;
 /// <summary>
 /// Makes, on threads of its own, the rasters of the templates the game may show next (the views one
 /// tap away, the close-ups of the items within reach; see ViewsAhead), in the order asked, so that showing one only
-/// uploads textures: no SVG is read or parsed on the main thread for them. The main thread says what
+/// uploads textures: no SVG is read or parsed on the main thread for them. The templates are read into
+/// the game's own library, so that the view a tap shows is found read there too. The main thread says what
 /// is wanted with <see cref="Want"/> and takes what is made with <see cref="Take"/>; neither waits for
-/// the other, except a take of the raster being made right then.
+/// the other, except a take of the raster being made right then. The view shown comes first: its rasters
+/// are being made while the templates of the others are still read.
 /// </summary>
 public sealed class RasterAhead : IDisposable
 {
-    private sealed record Request(IReadOnlyList<string> Paths, float CanvasScale, IReadOnlySet<string> Made);
+    private sealed record Request(IReadOnlyList<string> Paths, ResourceLibrary Library, float CanvasScale, IReadOnlySet<string> Made);
 
     /// <summary>One raster of a plan: queued, then made by one worker, or claimed by the main thread first.</summary>
-    private sealed class Job(string key, PictureRef picture, float scale)
+    private sealed class Job(string key, string content, PictureRef picture, float scale)
     {
         public const int Queued = 0, Making = 1, Done = 2, Claimed = 3;
         public int State = Queued;
         public readonly string Key = key;
+        public readonly string Content = content;
         public readonly PictureRef Picture = picture;
         public readonly float Scale = scale;
         public readonly ManualResetEventSlim Finished = new(false);
@@ -27,24 +30,27 @@ public sealed class RasterAhead : IDisposable
     }
 
     private readonly PictureRasterizer pictures;
-    private readonly ResourceLibrary library;
     private readonly object gate = new();
     private Request? asked;
     private IReadOnlyList<string> lastPaths = Array.Empty<string>();
+    private ResourceLibrary? lastLibrary;
     private float lastScale = float.NaN;
     private volatile bool stopping;
+    private bool planning;
     private volatile Dictionary<string, Job> plan = new();
     private volatile IReadOnlySet<string> wanted = new HashSet<string>();
-    private Dictionary<string, Template?> templates = new();
     private HashSet<string> parsedBefore = new();
     private BlockingCollection<Job> queue = new();
 
-    /// <param name="workers">Threads that make rasters; by default half the cores, at most four.</param>
-    public RasterAhead(PictureRasterizer pictures, IReadOnlyList<string> contentRoots, int workers = 0)
+    /// <param name="workers">
+    /// Threads that make rasters, each one whole by itself (the pool's threads are left to what a frame waits
+    /// for); by default a quarter of the cores, at most three: the frames' own drawing comes first, and a
+    /// software graphics driver draws them on the processor too (more workers made the frames slower).
+    /// </param>
+    public RasterAhead(PictureRasterizer pictures, int workers = 0)
     {
         this.pictures = pictures;
-        library = PicturePreparer.OwnLibrary(contentRoots);
-        if (workers <= 0) workers = Math.Clamp(Environment.ProcessorCount / 2, 1, 4);
+        if (workers <= 0) workers = Math.Clamp(Environment.ProcessorCount / 4, 1, 3);
         new Thread(Plan) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "rasters ahead: plan" }.Start();
         for (var i = 0; i < workers; i++)
             new Thread(Work) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "rasters ahead" }.Start();
@@ -59,23 +65,23 @@ public sealed class RasterAhead : IDisposable
         get
         {
             lock (gate)
-                if (asked != null) return false;
+                if (asked != null || planning) return false;
             return plan.Values.All(j => j.State is Job.Done or Job.Claimed);
         }
     }
 
     /// <summary>
-    /// Asks for the rasters of these templates, drawn at rest on a canvas of <paramref name="canvasScale"/>
+    /// Asks for the rasters of these templates of the library, drawn at rest on a canvas of <paramref name="canvasScale"/>
     /// pixels a unit, the first template's first; <paramref name="made"/> lists the keys there are textures
     /// of. The same templates at the same scale again ask nothing new. Returns whether the plan changed.
     /// </summary>
-    public bool Want(IReadOnlyList<string> paths, float canvasScale, Func<IReadOnlySet<string>> made)
+    public bool Want(IReadOnlyList<string> paths, ResourceLibrary library, float canvasScale, Func<IReadOnlySet<string>> made)
     {
-        if (canvasScale == lastScale && paths.SequenceEqual(lastPaths)) return false;
-        (lastPaths, lastScale) = (paths, canvasScale);
+        if (canvasScale == lastScale && library == lastLibrary && paths.SequenceEqual(lastPaths)) return false;
+        (lastPaths, lastLibrary, lastScale) = (paths, library, canvasScale);
         lock (gate)
         {
-            asked = new Request(paths, canvasScale, made());
+            asked = new Request(paths, library, canvasScale, made());
             Monitor.PulseAll(gate);
         }
         return true;
@@ -94,6 +100,38 @@ public sealed class RasterAhead : IDisposable
         return Interlocked.Exchange(ref job.Image, null);
     }
 
+    /// <summary>
+    /// The raster of a key made ahead, without waiting: taken when it is made; null when it is not. Then
+    /// <paramref name="beingMade"/> tells whether a worker is on it; one still in line is not made here
+    /// any more (the caller has it made), nor is one that was never planned.
+    /// </summary>
+    public RasterImage? TryTake(string key, out bool beingMade)
+    {
+        beingMade = false;
+        if (!plan.TryGetValue(key, out var job)) return null;
+        if (Interlocked.CompareExchange(ref job.State, Job.Claimed, Job.Queued) == Job.Queued) return null;
+        if (Volatile.Read(ref job.State) == Job.Making)
+        {
+            beingMade = true;
+            return null;
+        }
+        if (Interlocked.CompareExchange(ref job.State, Job.Claimed, Job.Done) != Job.Done) return null;
+        return Interlocked.Exchange(ref job.Image, null);
+    }
+
+    /// <summary>
+    /// The smallest raster of the content made ahead at <paramref name="scale"/> or larger, taken, with its
+    /// key and scale; null when none is made yet. An object growing in is drawn from it (see <see cref="RasterPlan.Of"/>).
+    /// </summary>
+    public (RasterImage Image, string Key, float Scale)? TakeAtLeast(string content, float scale)
+    {
+        while (plan.Values.Where(j => j.Content == content && j.Scale >= scale && Volatile.Read(ref j.State) == Job.Done)
+                   .MinBy(j => j.Scale) is { } job)
+            if (Interlocked.CompareExchange(ref job.State, Job.Claimed, Job.Done) == Job.Done && Interlocked.Exchange(ref job.Image, null) is { } image)
+                return (image, job.Key, job.Scale);
+        return null;
+    }
+
     private void Plan()
     {
         while (true)
@@ -105,23 +143,43 @@ public sealed class RasterAhead : IDisposable
                 if (stopping) return;
                 request = asked!;
                 asked = null;
+                planning = true;
             }
             // Only a head start: whatever fails here is made again, and reported, when it is drawn.
             try { Publish(request); }
             catch (Exception e) when (e is not OutOfMemoryException) { }
+            finally
+            {
+                lock (gate) planning = false;
+            }
         }
     }
 
-    /// <summary>The new plan replaces the old: what both want keeps its state, the rest of the old is dropped.</summary>
+    /// <summary>
+    /// The new plan replaces the old: what both want keeps its state, the rest of the old is dropped. The
+    /// first template's rasters are put in line as soon as it is read, before the others are.
+    /// </summary>
     private void Publish(Request request)
+    {
+        var lists = new List<List<(PictureRef Picture, float Scale)>>();
+        foreach (var path in request.Paths)
+        {
+            if (Read(request.Library, path) is not { } template) continue;
+            lists.Add(RasterPlan.Of(template, request.CanvasScale).ToList());
+            if (lists.Count == 1 && request.Paths.Count > 1) Replace(lists, request.Made, whole: false);
+        }
+        Replace(lists, request.Made, whole: true);
+    }
+
+    /// <summary>
+    /// Puts in line the rasters of these lists; a plan that is not <paramref name="whole"/> yet keeps the
+    /// old plan's jobs beside its own (taken as they are, not made), and drops nothing.
+    /// </summary>
+    private void Replace(List<List<(PictureRef Picture, float Scale)>> lists, IReadOnlySet<string> made, bool whole)
     {
         var old = plan;
         var next = new Dictionary<string, Job>();
         var fresh = new BlockingCollection<Job>();
-        var read = new Dictionary<string, Template?>();
-        var lists = new List<List<(PictureRef Picture, float Scale)>>();
-        foreach (var path in request.Paths)
-            if ((read[path] = Read(path)) is { } template) lists.Add(RasterPlan.Of(template, request.CanvasScale).ToList());
         // What is shown first, whole; then of the others each one's first picture (its background, the
         // largest) before the second of any: the next view is one of several, and half of each is worth
         // more than all of one.
@@ -130,34 +188,34 @@ public sealed class RasterAhead : IDisposable
                 .SelectMany(i => lists.Skip(1).Where(l => i < l.Count).Select(l => l[i])));
         foreach (var (picture, scale) in order)
         {
-            var key = RasterPlan.Key(pictures.ContentOf(picture), scale);
-            if (next.ContainsKey(key) || request.Made.Contains(key)) continue;
-            var job = next[key] = old.TryGetValue(key, out var kept) && kept.State != Job.Claimed ? kept : new Job(key, picture, scale);
+            var content = pictures.ContentOf(picture);
+            var key = RasterPlan.Key(content, scale);
+            if (next.ContainsKey(key) || made.Contains(key)) continue;
+            var job = next[key] = old.TryGetValue(key, out var kept) && kept.State != Job.Claimed ? kept : new Job(key, content, picture, scale);
             if (job.State == Job.Queued) fresh.Add(job);
         }
+        if (!whole)
+            foreach (var (key, job) in old)
+                next.TryAdd(key, job);
         plan = next;
         wanted = next.Keys.ToHashSet();
         var before = Interlocked.Exchange(ref queue, fresh);
         before.CompleteAdding();
+        if (!whole) return;
         foreach (var (key, job) in old)
             if (!next.ContainsKey(key) && Interlocked.Exchange(ref job.State, Job.Claimed) == Job.Done)
                 Interlocked.Exchange(ref job.Image, null)?.Release();
-        templates = read;
         // The parsed pictures of this plan and the one before stay: going back is the likeliest next tap.
-        var parsedNow = next.Values.Select(j => pictures.ContentOf(j.Picture)).ToHashSet();
+        var parsedNow = next.Values.Select(j => j.Content).ToHashSet();
         pictures.KeepOnly(parsedNow.Union(parsedBefore).ToHashSet());
         parsedBefore = parsedNow;
         NativeHeap.Trim();
     }
 
-    /// <summary>
-    /// A template of this plan, kept from the last plan or read afresh: the library's own cache keeps every
-    /// template it ever read, which over a whole game is more than the pictures of the views within reach.
-    /// </summary>
-    private Template? Read(string path)
+    /// <summary>A template of this plan, from the game's library: kept there when it was read already, and kept for the game when it is read here.</summary>
+    private static Template? Read(ResourceLibrary library, string path)
     {
-        if (templates.TryGetValue(path, out var kept)) return kept;
-        try { return library.ReadTemplate(path); }
+        try { return library.LoadTemplate(path); }
         catch (Exception e) when (e is ContentException or IOException or UnauthorizedAccessException) { return null; }
     }
 
@@ -168,7 +226,7 @@ public sealed class RasterAhead : IDisposable
             if (!Volatile.Read(ref queue).TryTake(out var job, 200)) continue;
             if (Interlocked.CompareExchange(ref job.State, Job.Making, Job.Queued) != Job.Queued) continue;
             RasterImage? image = null;
-            try { image = pictures.Rasterize(job.Picture, job.Scale); }
+            try { image = pictures.Rasterize(job.Picture, job.Scale, alone: true); }
             catch (Exception e) when (e is not OutOfMemoryException) { }
             finally
             {

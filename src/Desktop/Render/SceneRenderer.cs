@@ -9,7 +9,11 @@ namespace Dasshutsu.Desktop;
 /// Draws the scene into a texture of the canvas's size in window pixels, and presents that texture
 /// letterboxed in the window. Colours are premultiplied by alpha throughout, as the rasters are.
 /// The views the game may show next are rasterized ahead on another thread (<see cref="RasterAhead"/>);
-/// what a scene left behind is let go when the next scene is drawn.
+/// what a scene left behind is let go when the next scene is drawn. A raster that is not made yet does
+/// not stall a frame: it is made on a pool thread, and while a view change holds its fade (the view
+/// left covers the stage) the fade waits for it; any other frame that lacks one is held, the canvas
+/// drawn last staying on the screen (<see cref="FrameHold"/>). Both waits are bounded, and a frame that
+/// must be whole (a screenshot's) waits for everything.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
@@ -19,6 +23,11 @@ public sealed class SceneRenderer : IDisposable
     private readonly MotionLayer motion;
     private readonly bool lookAhead;
     private RasterAhead? ahead;
+    private readonly RastersHurried hurried;
+    private bool mayHold, heldBack;
+    private readonly FrameHold hold = new();
+    private long heldUploads;
+    private readonly System.Diagnostics.Stopwatch clock = System.Diagnostics.Stopwatch.StartNew();
     private Dictionary<(SceneObject, bool), float> unitsDrawn = new(), unitsBefore = new();
     private (World?, string?) sceneDrawn;
     private RenderTexture2D target;
@@ -31,7 +40,8 @@ public sealed class SceneRenderer : IDisposable
         this.texts = texts;
         this.lookAhead = lookAhead;
         cache = new TextureCache(textureBudget);
-        motion = new MotionLayer(pictures, cache);
+        hurried = new RastersHurried();
+        motion = new MotionLayer(pictures, cache, hurried);
     }
 
     public TextureCache Cache => cache;
@@ -55,25 +65,47 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>What is drawn over the world's changes: view changes, moving parts, flying items, the held hotspot pressed.</summary>
     public MotionLayer Motion => motion;
 
-    /// <summary>Draws the whole scene at the letterbox's scale into the canvas texture.</summary>
-    public void Render(World world, Letterbox box)
+    /// <summary>
+    /// About the most a frame that may hold uploads of the rasters made for it: a change that brings many
+    /// large pictures at once (a scene, a view) spreads them over a few frames.
+    /// </summary>
+    public const long HeldUploadsAFrame = 4L * 1024 * 1024;
+
+    /// <summary>Whether the last frame was held for rasters being made: the next one must be drawn.</summary>
+    public bool Held => hold.Holding;
+
+    /// <summary>
+    /// Draws the whole scene at the letterbox's scale into the canvas texture; <paramref name="whole"/> waits
+    /// for every raster, held view change or not (a screenshot is taken of it).
+    /// </summary>
+    public void Render(World world, Letterbox box, bool whole = false)
     {
         EnsureTarget((int)MathF.Round(box.Width), (int)MathF.Round(box.Height));
         var scale = CanvasScale(world.Canvas, box);
         LookAhead(world, scale);
         var begun = FrameParts.Now;
-        (unitsBefore, unitsDrawn) = (unitsDrawn, unitsBefore);
-        unitsDrawn.Clear();
         motion.Begin(world, target, width, height, scale);
         Parts?.Add(FramePart.Motion, begun);
+        var items = motion.Adjust(SceneWalker.Collect(world));
+        (mayHold, heldBack, heldUploads) = (!whole && lookAhead && ahead != null, false, 0);
+        if (mayHold && hold.Holds(Lacking(items, scale), clock.Elapsed.TotalSeconds))
+        {
+            motion.Drawn(viewWhole: false);
+            return;
+        }
+        (unitsBefore, unitsDrawn) = (unitsDrawn, unitsBefore);
+        unitsDrawn.Clear();
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(Color.Black);
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        foreach (var item in motion.Adjust(SceneWalker.Collect(world))) Draw(item, scale);
+        foreach (var item in items) Draw(item, scale);
         motion.DrawOver(scale);
-        foreach (var item in motion.Flights(scale)) Draw(item, scale);
+        foreach (var item in motion.Flights(scale, whole)) Draw(item, scale);
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
+        motion.Drawn(viewWhole: !heldBack);
+        // A frame that held nothing back took what it needed of the rasters hurried: the rest is of no use.
+        if (!heldBack && !motion.FlightsWaiting && hurried.Count > 0) hurried.Drop();
         cache.EndFrame();
         if (sceneDrawn != (world, world.SceneName))
         {
@@ -104,8 +136,8 @@ public sealed class SceneRenderer : IDisposable
     private void LookAhead(World world, float scale)
     {
         if (!lookAhead || First != null) return;
-        ahead ??= new RasterAhead(pictures, world.Resources.ContentRoots);
-        ahead.Want(ViewsAhead.Of(world), scale, () => cache.Keys.ToHashSet());
+        ahead ??= new RasterAhead(pictures);
+        ahead.Want(ViewsAhead.Of(world), world.Resources, scale, () => cache.Keys.ToHashSet());
         cache.Want(ahead.WantedKeys);
     }
 
@@ -146,16 +178,77 @@ public sealed class SceneRenderer : IDisposable
         var units = RasterPlan.Units(p.ToCanvas, scale);
         var resizing = Resizing(p.Source, false, units);
         var content = pictures.ContentOf(p.Picture);
-        var tex = resizing ? cache.AtLeast(content, units) : null;
+        var tex = resizing ? cache.AtLeast(content, units) ?? MadeAheadAtLeast(content, units) : null;
         if (tex == null)
         {
             var s = RasterPlan.RasterScale(units, resizing);
             var key = RasterPlan.Key(content, s);
-            tex = cache.Get(key, () => First?.Take(key) ?? Timed(FramePart.RastersWaited, () => ahead?.Take(key))
-                ?? Timed(FramePart.RastersMade, () => pictures.Rasterize(p.Picture, s)), content, s);
+            if (!cache.Contains(key) && mayHold && motion.Holds(p.Source))
+            {
+                if (Timed(FramePart.RastersWaited, () => Ready(key, p.Picture, s)) is not { } ready || !Uploads(key, ready, content, s))
+                {
+                    heldBack = true;
+                    return;
+                }
+                tex = cache.Get(key, () => ready, content, s);
+            }
+            else
+                tex = cache.Get(key, () => First?.Take(key) ?? Timed(FramePart.RastersWaited, () => hurried.Take(key) ?? ahead?.Take(key))
+                    ?? Timed(FramePart.RastersMade, () => pictures.Rasterize(p.Picture, s)), content, s);
         }
         if (tex is not { } t) return;
         Blit(t.Texture, p.ToCanvas.Apply(t.Bounds), scale, p.Tint);
+    }
+
+    /// <summary>
+    /// Whether a picture the frame draws (outside a view change's hold, which waits by itself) has no
+    /// texture and its raster is being made; those made are uploaded, and those not begun are hurried.
+    /// The pictures' scales are those <see cref="DrawPicture"/> will find, from the sizes drawn last.
+    /// </summary>
+    private bool Lacking(List<DrawItem> items, float scale)
+    {
+        var lacking = false;
+        foreach (var item in items)
+        {
+            if (item is not PictureDraw p || motion.Holds(p.Source)) continue;
+            var units = RasterPlan.Units(p.ToCanvas, scale);
+            var resizing = unitsDrawn.TryGetValue((p.Source, false), out var before) && before != units;
+            var content = pictures.ContentOf(p.Picture);
+            if (resizing && (cache.AtLeast(content, units) ?? MadeAheadAtLeast(content, units)) != null) continue;
+            var s = RasterPlan.RasterScale(units, resizing);
+            var key = RasterPlan.Key(content, s);
+            if (cache.Contains(key)) continue;
+            if (Timed(FramePart.RastersWaited, () => Ready(key, p.Picture, s)) is not { } ready || !Uploads(key, ready, content, s)) lacking = true;
+        }
+        return lacking;
+    }
+
+    /// <summary>
+    /// Puts a raster a frame that may hold found made among the textures, unless the frame has uploaded its
+    /// share already (<see cref="HeldUploadsAFrame"/>): then it is kept for the next frame, and false.
+    /// </summary>
+    private bool Uploads(string key, RasterImage made, string content, float s)
+    {
+        if (heldUploads > 0 && heldUploads + made.Bytes > HeldUploadsAFrame)
+        {
+            hurried.Keep(key, made);
+            return false;
+        }
+        heldUploads += made.Bytes;
+        cache.Get(key, () => made, content, s);
+        return true;
+    }
+
+    /// <summary>A texture of the content at that scale or larger from a raster made ahead, if one is done (an object growing in is drawn from its full size).</summary>
+    private (Texture2D Texture, Box Bounds)? MadeAheadAtLeast(string content, float units) =>
+        ahead?.TakeAtLeast(content, units) is { } made ? cache.Get(made.Key, () => made.Image, content, made.Scale) : null;
+
+    /// <summary>A raster made ahead or hurried, when it is done; null while a worker or a pool thread makes it (one not begun is hurried).</summary>
+    private RasterImage? Ready(string key, PictureRef picture, float scale)
+    {
+        var beingMade = false;
+        if (ahead != null && ahead.TryTake(key, out beingMade) is { } made) return made;
+        return beingMade ? null : hurried.TryTake(key, () => pictures.Rasterize(picture, scale));
     }
 
     /// <summary>Does a piece of a frame's work, adding its time to that part of the frame when frames are measured.</summary>
@@ -230,6 +323,7 @@ public sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        hurried.Drop();
         ahead?.Dispose();
         ahead = null;
         motion.Dispose();

@@ -288,12 +288,12 @@ public sealed class GameWindow
             var box = Letterbox.Fit(World.Canvas, w, h);
             var wantOutlines = input.OutlinesHeld;
             var shot = window.options.ScreenshotFile != null && (runner == null ? !drawnOnce : finished);
-            var changed = gate.Needs(World, w, h) | renderer.Motion.Running;
+            var changed = gate.Needs(World, w, h) | renderer.Motion.Running | renderer.Held;
             if (!changed && wantOutlines == outlines && drawnOnce && !shot && host.PendingScreenshot == null && !finished)
                 return (false, null);
             outlines = wantOutlines;
             var rendering = FrameParts.Now;
-            if (changed) renderer.Render(World, box);
+            if (changed) renderer.Render(World, box, whole: shot || host.PendingScreenshot != null);
             parts?.Add(FramePart.Render, rendering);
             Raylib.BeginDrawing();
             renderer.Present(box);

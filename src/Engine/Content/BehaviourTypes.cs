@@ -4,7 +4,8 @@ namespace Dasshutsu.Engine;
 /// The behaviour classes content may name, registered from the descriptions made at compile time
 /// (each assembly's <c>GeneratedBehaviours.All()</c>). Two different classes with the same name (in
 /// different namespaces or assemblies) make that name ambiguous: content cannot name either, and the
-/// error says so instead of picking one.
+/// error says so instead of picking one. Classes and operations are registered before content is read;
+/// the look-ups may then be made from several threads (a template read ahead on another one).
 /// </summary>
 public sealed class BehaviourTypes
 {
@@ -63,12 +64,13 @@ public sealed class BehaviourTypes
     /// </summary>
     public Operation? FindOperation(Type behaviour, string name, int arity)
     {
-        if (operations.TryGetValue((behaviour, name, arity), out var known)) return known;
+        lock (operations)
+            if (operations.TryGetValue((behaviour, name, arity), out var known)) return known;
         Operation? found = null;
         for (var t = behaviour; t != null && found == null; t = t.BaseType)
             if (added.TryGetValue((t, name), out var op) && op.Arity == arity) found = op;
         found ??= Of(behaviour)?.Operations.FirstOrDefault(o => o.Name == name && o.Arity == arity);
-        operations[(behaviour, name, arity)] = found;
+        lock (operations) operations[(behaviour, name, arity)] = found;
         return found;
     }
 

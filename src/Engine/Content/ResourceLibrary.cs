@@ -7,7 +7,9 @@ namespace Dasshutsu.Engine;
 /// pictures from SVG files under the content folder, sounds from the registered sound sources.
 /// A missing resource is null, never an exception; loaded resources are kept. Templates can be kept to
 /// the <see cref="TemplatesKept"/> used last (a template holds the markup of each of its pictures; over
-/// a whole game they add up); one let go is read again when it is asked for.
+/// a whole game they add up); one let go is read again when it is asked for. Once its sources, kinds and
+/// behaviours are registered, loading is safe from several threads: a host may read the templates the
+/// game will show next on a thread of its own, so that the main thread finds them read.
 /// </summary>
 public sealed partial class ResourceLibrary
 {
@@ -72,23 +74,31 @@ public sealed partial class ResourceLibrary
     /// <summary>The template, or null when there is none. Content that does not resolve is logged and also null.</summary>
     public Template? LoadTemplate(string path)
     {
-        if (templates.TryGetValue(path, out var cached))
-        {
-            if (cached.Value.Template == null) return null;
-            templatesByUse.Remove(cached);
-            templatesByUse.AddFirst(cached);
-            return cached.Value.Template;
-        }
+        lock (templates)
+            if (templates.TryGetValue(path, out var cached))
+            {
+                if (cached.Value.Template == null) return null;
+                templatesByUse.Remove(cached);
+                templatesByUse.AddFirst(cached);
+                return cached.Value.Template;
+            }
         Template? t = null;
+        string? error = null;
         try { t = ReadTemplate(path); }
-        catch (ContentException e) { log.Error(e.Message); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { log.Error($"{path}.svg: {e.Message}"); }
-        templates[path] = t == null ? new((path, null)) : templatesByUse.AddFirst((path, t));
-        if (templatesByUse.Count > TemplatesKept)
+        catch (ContentException e) { error = e.Message; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { error = $"{path}.svg: {e.Message}"; }
+        lock (templates)
         {
-            templates.Remove(templatesByUse.Last!.Value.Path);
-            templatesByUse.RemoveLast();
+            // Read by two threads at once: the first one kept is the one both use, and only its error is told.
+            if (templates.TryGetValue(path, out var first)) return first.Value.Template;
+            templates[path] = t == null ? new((path, null)) : templatesByUse.AddFirst((path, t));
+            if (templatesByUse.Count > TemplatesKept)
+            {
+                templates.Remove(templatesByUse.Last!.Value.Path);
+                templatesByUse.RemoveLast();
+            }
         }
+        if (error != null) log.Error(error);
         return t;
     }
 
@@ -103,7 +113,8 @@ public sealed partial class ResourceLibrary
     /// <summary>A whole SVG file as a picture, or null when there is none (a file that does not read is logged).</summary>
     public PictureRef? LoadPicture(string path)
     {
-        if (pictures.TryGetValue(path, out var cached)) return cached;
+        lock (pictures)
+            if (pictures.TryGetValue(path, out var cached)) return cached;
         PictureRef? p = null;
         if (Exists(path))
         {
@@ -119,7 +130,11 @@ public sealed partial class ResourceLibrary
                 log.Error($"{path}.svg: not a picture: {e.Message}");
             }
         }
-        pictures[path] = p;
+        lock (pictures)
+        {
+            if (pictures.TryGetValue(path, out var first)) return first;
+            pictures[path] = p;
+        }
         return p;
     }
 
@@ -130,12 +145,17 @@ public sealed partial class ResourceLibrary
     /// </summary>
     public T? LoadData<T>(string file, Func<string, T> read) where T : class
     {
-        if (data.TryGetValue(file, out var kept)) return (T?)kept;
+        lock (data)
+            if (data.TryGetValue(file, out var kept)) return (T?)kept;
         T? made = null;
         var found = ContentRoots.Select(r => Path.Combine(r, file.Replace('/', Path.DirectorySeparatorChar))).FirstOrDefault(File.Exists);
         try { made = found == null ? null : read(File.ReadAllText(found)); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { log.Error($"{file}: {e.Message}"); }
-        data[file] = made;
+        lock (data)
+        {
+            if (data.TryGetValue(file, out var first)) return (T?)first;
+            data[file] = made;
+        }
         return made;
     }
 
@@ -153,11 +173,16 @@ public sealed partial class ResourceLibrary
 
     public AudioClip? LoadClip(string path)
     {
-        if (clips.TryGetValue(path, out var cached)) return cached;
+        lock (clips)
+            if (clips.TryGetValue(path, out var cached)) return cached;
         AudioClip? c = null;
         foreach (var s in clipSources)
             if ((c = s(path)) != null) break;
-        clips[path] = c;
+        lock (clips)
+        {
+            if (clips.TryGetValue(path, out var first)) return first;
+            clips[path] = c;
+        }
         return c;
     }
 }

@@ -12,6 +12,9 @@ public sealed partial class FadeOutScreen : Behaviour
     [Content] private string sceneName = "";
     private bool fading;
 
+    /// <summary>The scene the fade leads to.</summary>
+    public string SceneName => sceneName;
+
     /// <summary>Whether the fade has been started.</summary>
     public bool IsFading => fading;
 

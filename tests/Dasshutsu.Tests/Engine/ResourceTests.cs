@@ -100,6 +100,38 @@ public sealed class ResourceTests
         Assert.Single(Errors);
     }
 
+    [Theory]
+    [InlineData(int.MaxValue)]
+    [InlineData(5)]
+    public void Templates_loaded_on_several_threads_at_once_are_read_whole_shared_while_kept_and_a_faulty_one_logged_once(int kept)
+    {
+        // A window reads the views ahead on a thread of its own while the game loads from the main one.
+        var library = world.Resources;
+        library.TemplatesKept = kept;
+        var views = library.List("gameScenes").Take(24).Append("broken/cut").ToList();
+        var got = Enumerable.Range(0, 8).Select(_ => new List<(string Path, Template? Template)>()).ToArray();
+        using var start = new Barrier(got.Length);
+        var threads = got.Select((mine, t) => new Thread(() =>
+        {
+            start.SignalAndWait();
+            // Each thread in its own order, three times over: loads of one path meet, and kept ones are let go.
+            foreach (var v in Enumerable.Repeat(views, 3).SelectMany(r => r.OrderBy(v => (v.Length * 7919 + t * 104729 + v[^1]) % 61)))
+                mine.Add((v, library.LoadTemplate(v)));
+        })).ToList();
+        threads.ForEach(t => t.Start());
+        threads.ForEach(t => t.Join());
+
+        var alone = TestWorld.Create().Resources;
+        foreach (var v in views)
+        {
+            var expected = alone.LoadTemplate(v)?.Root.SelfAndDescendants().Count();
+            var loaded = got.SelectMany(r => r).Where(x => x.Path == v).Select(x => x.Template).ToList();
+            Assert.All(loaded, t => Assert.Equal(expected, t?.Root.SelfAndDescendants().Count()));
+            if (kept == int.MaxValue) Assert.Single(loaded.Distinct());
+        }
+        Assert.StartsWith("broken/cut.svg: not an SVG document", Assert.Single(Errors));
+    }
+
     [Fact]
     public void Every_template_read_is_kept_unless_a_bound_is_set()
     {

@@ -41,6 +41,18 @@ public sealed class ViewsAheadTests
     }
 
     [Fact]
+    public void A_view_whose_arrival_fades_out_looks_to_the_scene_the_fade_leads_to_and_no_other_view_does()
+    {
+        var game = new TestGame();
+        game.Run(0.6f);
+        Assert.DoesNotContain(ViewsAhead.Of(game.World), p => p.StartsWith(ViewsAhead.Scenes, StringComparison.Ordinal));
+        game.Play("goto ending\nexpect view ending");
+        Assert.Equal("scenes/Ending", ViewsAhead.Of(game.World).Last());
+        game.Run(4);
+        Assert.Equal(new[] { "scenes/Ending" }, ViewsAhead.Of(game.World));
+    }
+
+    [Fact]
     public void The_close_up_of_an_item_lying_in_the_view_is_ahead_until_it_is_taken()
     {
         var game = new TestGame();
@@ -52,20 +64,20 @@ public sealed class ViewsAheadTests
     }
 
     [Fact]
-    public void The_splash_looks_to_the_title_and_the_title_to_the_game_and_the_view_it_opens_at()
+    public void The_splash_looks_to_the_title_and_the_title_to_the_game_and_the_view_it_opens_at_each_after_itself()
     {
         var store = new Dasshutsu.Engine.MemoryStoreBackend();
         var splash = new TestGame(store: store, firstScene: "Splash").Run();
-        Assert.Equal(new[] { "scenes/Title" }, ViewsAhead.Of(splash.World));
+        Assert.Equal(new[] { "scenes/Splash", "scenes/Title" }, ViewsAhead.Of(splash.World));
 
         var title = new TestGame(store: store, firstScene: "Title").Run();
-        Assert.Equal(new[] { "scenes/Game", "gameScenes/room1" }, ViewsAhead.Of(title.World));
+        Assert.Equal(new[] { "scenes/Title", "scenes/Game", "gameScenes/room1" }, ViewsAhead.Of(title.World));
 
         var saved = new TestGame(store: store);
         saved.Run(0.6f);
         saved.Play("tap GotoTana1\nexpect view tana1");
         saved.Host.Restart();
         var continued = new TestGame(store: store, firstScene: "Title").Run();
-        Assert.Equal(new[] { "scenes/Game", "gameScenes/tana1" }, ViewsAhead.Of(continued.World));
+        Assert.Equal(new[] { "scenes/Title", "scenes/Game", "gameScenes/tana1" }, ViewsAhead.Of(continued.World));
     }
 }

@@ -12,14 +12,14 @@ namespace Dasshutsu.Desktop;
 /// hotspot looks pressed. It reads the world's cues when a frame is drawn, and changes only what is
 /// drawn. Any press of a button or key finishes every motion at once (<see cref="Finish"/>).
 /// </summary>
-public sealed class MotionLayer(PictureRasterizer pictures, TextureCache cache) : IDisposable
+public sealed class MotionLayer(PictureRasterizer pictures, TextureCache cache, RastersHurried hurried) : IDisposable
 {
-    /// <summary>The longest a view change waits for its moving parts before it fades without them.</summary>
+    /// <summary>The longest a view change waits for its moving parts and its pictures before it fades without waiting.</summary>
     public const double LongestHold = 0.2;
 
     private readonly Stopwatch clock = Stopwatch.StartNew();
     private readonly CrossFade fade = new();
-    private readonly ItemFlights flights = new(pictures, cache);
+    private readonly ItemFlights flights = new(pictures, cache, hurried);
     private readonly List<MovingObject> objects = new();
     private readonly List<MovingParts> parts = new();
     private readonly Dictionary<SceneObject, List<DrawItem>> leavers = new();
@@ -37,6 +37,12 @@ public sealed class MotionLayer(PictureRasterizer pictures, TextureCache cache) 
     /// <summary>Whether a motion runs (or waits to start), or the pressed hotspot changed, so that a frame must be drawn.</summary>
     public bool Running =>
         fade.Active || objects.Count > 0 || parts.Count > 0 || flights.Count > 0 || (world?.Cues.Count ?? 0) > 0 || ShownHeld != heldDrawn;
+
+    /// <summary>
+    /// Whether the object is in the view being changed to while the fade holds: the view left covers the
+    /// stage whole, so a picture of it need not be drawn yet (see <see cref="Drawn"/>).
+    /// </summary>
+    public bool Holds(SceneObject o) => fade.Active && !fade.Started && view != null && view.IsSelfOrAncestorOf(o);
 
     /// <summary>Before the canvas is drawn: reads the cues (a view change keeps the canvas as drawn last) and moves the clock on.</summary>
     public void Begin(World w, RenderTexture2D canvas, int canvasWidth, int canvasHeight, float scale)
@@ -59,7 +65,6 @@ public sealed class MotionLayer(PictureRasterizer pictures, TextureCache cache) 
             else if (cue is ItemTaken t) flights.Add(t, w, now);
         }
         if (change != null) Arrive(w, change, scale);
-        StartWhenReady();
         LeaveRemoved();
         objects.RemoveAll(o => o.DoneAt(now));
         parts.RemoveAll(p => p.DoneAt(now));
@@ -99,12 +104,15 @@ public sealed class MotionLayer(PictureRasterizer pictures, TextureCache cache) 
         fade.Draw(now, scale);
     }
 
-    /// <summary>Over everything: the icons flying to their slots.</summary>
-    public IEnumerable<DrawItem> Flights(float scale)
+    /// <summary>Over everything: the icons flying to their slots; a flight waits a little for its icon's raster unless the frame must be <paramref name="whole"/>.</summary>
+    public IEnumerable<DrawItem> Flights(float scale, bool whole)
     {
         var stage = StageOf(world!)?.WorldBox ?? world!.Canvas;
-        return flights.At(now, scale, new Vector2(stage.CenterX, stage.CenterY));
+        return flights.At(now, scale, new Vector2(stage.CenterX, stage.CenterY), whole);
     }
+
+    /// <summary>Whether a flight waits for rasters being made (they are still wanted).</summary>
+    public bool FlightsWaiting => flights.Waiting;
 
     /// <summary>Ends every motion at once: what is drawn next is the world as it is.</summary>
     public void Finish()
@@ -141,11 +149,15 @@ public sealed class MotionLayer(PictureRasterizer pictures, TextureCache cache) 
         }
     }
 
-    /// <summary>Starts the fade and the arriving motions together once every moving part is ready (or the hold is over).</summary>
-    private void StartWhenReady()
+    /// <summary>
+    /// After the canvas is drawn, held or not: the fade and the arriving motions start together once every
+    /// moving part is ready and the new view was drawn whole (<paramref name="viewWhole"/>), or the hold is
+    /// over. The frame just drawn showed the view left over the stage, as the fade's first moment does.
+    /// </summary>
+    public void Drawn(bool viewWhole)
     {
         if (!fade.Active || fade.Started) return;
-        if (now < holdUntil && parts.Any(p => !p.Ready)) return;
+        if (now < holdUntil && (!viewWhole || parts.Any(p => !p.Ready))) return;
         foreach (var p in parts.ToList())
             if (!p.StartAt(now, cache))
             {
