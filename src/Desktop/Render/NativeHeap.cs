@@ -29,6 +29,21 @@ public static partial class NativeHeap
         catch (Exception e) when (e is EntryPointNotFoundException or DllNotFoundException) { }
     }
 
+    /// <summary>
+    /// Gives every block of 256 KiB or more (a raster, a texture, a layer of Skia's) memory mapped for it
+    /// alone, which goes back to the system as soon as it is freed. By default glibc raises that bound to
+    /// the largest block freed so far, and then such blocks come from the heap, where the holes between
+    /// them stay with the process until a trim. Call before the threads start.
+    /// </summary>
+    public static void MapLargeBlocks()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        try { _ = mallopt(MmapThreshold, LargeBlock); }
+        catch (Exception e) when (e is EntryPointNotFoundException or DllNotFoundException) { }
+    }
+
+    private const int LargeBlock = 256 * 1024;
+    private const int MmapThreshold = -3; // M_MMAP_THRESHOLD of malloc.h
     private const int ArenaMax = -8; // M_ARENA_MAX of malloc.h
 
     [LibraryImport("libc", EntryPoint = "mallopt")]

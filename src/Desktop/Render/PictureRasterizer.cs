@@ -19,9 +19,10 @@ public sealed class PictureRasterizer(FontSet? fonts = null)
     /// <summary>
     /// A picture ready to draw: Skia's picture and the part of the view box that has drawing. Its native
     /// memory is given back as soon as it is let go (the managed heap does not see it, so a collection
-    /// would come too late); it is drawn and let go under its own lock.
+    /// would come too late); it is drawn and let go under its own lock. <see cref="Filtered"/>: its markup
+    /// has filters, whose results Skia keeps after a drawing (see <see cref="SkiaCaches"/>).
     /// </summary>
-    private sealed record Parsed(SKPicture? Picture, Box ViewBox, float UnitsX, float UnitsY, Box Drawn)
+    private sealed record Parsed(SKPicture? Picture, Box ViewBox, float UnitsX, float UnitsY, Box Drawn, bool Filtered = false)
     {
         public bool Gone { get; private set; }
 
@@ -102,6 +103,7 @@ public sealed class PictureRasterizer(FontSet? fonts = null)
         if (w <= 0 || h <= 0) return RasterImage.Empty;
         var image = new RasterImage(w, h, new Box(px / scale, py / scale, w / scale, h / scale));
         Draw(p, image, scale, px, py, alone);
+        if (p.Filtered) SkiaCaches.AfterFilters();
         return image;
     }
 
@@ -124,8 +126,10 @@ public sealed class PictureRasterizer(FontSet? fonts = null)
         var cull = skp.CullRect;
         var ux = cull.Width > 0 ? cull.Width / vb.Width : 1;
         var uy = cull.Height > 0 ? cull.Height / vb.Height : 1;
-        var p = new Parsed(skp, vb, ux, uy, default);
-        return p with { Drawn = Probe(p) };
+        var p = new Parsed(skp, vb, ux, uy, default, picture.Markup.Contains("<filter", StringComparison.Ordinal));
+        var drawn = Probe(p);
+        if (p.Filtered) SkiaCaches.AfterFilters();
+        return p with { Drawn = drawn };
     }
 
     /// <summary>Records the picture again, so that it belongs to this class and not to the SKSvg.</summary>

@@ -315,7 +315,7 @@ public sealed class SceneRenderer : IDisposable
         h = Math.Max(1, h);
         if (w == width && h == height) return;
         if (width != 0) Raylib.UnloadRenderTexture(target);
-        target = Raylib.LoadRenderTexture(w, h);
+        target = ColourTarget.Load(w, h);
         Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
         width = w;
         height = h;

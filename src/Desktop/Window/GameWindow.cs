@@ -45,6 +45,8 @@ public sealed class GameWindow
     {
         var clock = new StartupClock(log);
         NativeHeap.FewArenas();
+        NativeHeap.MapLargeBlocks();
+        SkiaCaches.Limit();
         clock.Mark("the window is asked for");
         using var stop = new CancellationTokenSource();
         var contentRoot = new GameOptions().ContentRoot;

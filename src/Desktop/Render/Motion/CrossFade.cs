@@ -35,7 +35,7 @@ public sealed class CrossFade : IDisposable
         if (canvasWidth != width || canvasHeight != height)
         {
             if (width != 0) Raylib.UnloadRenderTexture(snapshot);
-            snapshot = Raylib.LoadRenderTexture(canvasWidth, canvasHeight);
+            snapshot = ColourTarget.Load(canvasWidth, canvasHeight);
             Raylib.SetTextureFilter(snapshot.Texture, TextureFilter.Bilinear);
             (width, height) = (canvasWidth, canvasHeight);
         }
