@@ -67,16 +67,9 @@ public sealed class RasterPlanTests
     public void The_rasters_made_ahead_are_those_the_rasterizer_makes_and_are_taken_once()
     {
         var pictures = new PictureRasterizer();
-        using var ahead = new RasterAhead(pictures);
         const float scale = 0.5f;
         var library = GameBoot.Library(new[] { Content }, new GameLog());
-        ahead.Want(new[] { "gameScenes/room1" }, library, scale, () => new HashSet<string>());
-        var deadline = DateTime.UtcNow.AddSeconds(30);
-        while (!ahead.Idle || ahead.WantedKeys.Count == 0)
-        {
-            Assert.True(DateTime.UtcNow < deadline, "the rasters ahead were not made in time");
-            Thread.Sleep(10);
-        }
+        using var ahead = MadeAhead(pictures, library, "gameScenes/room1", scale);
         var (picture, s) = RasterPlan.Of(library.LoadTemplate("gameScenes/room1")!, scale).First();
         var key = RasterPlan.Key(pictures.ContentOf(picture), s);
         Assert.Contains(key, ahead.WantedKeys);
@@ -92,17 +85,10 @@ public sealed class RasterPlanTests
     public void A_frame_that_cannot_wait_takes_a_made_raster_once_and_a_growing_object_the_smallest_made_at_its_size_or_larger()
     {
         var pictures = new PictureRasterizer();
-        using var ahead = new RasterAhead(pictures);
         const float scale = 0.5f;
         var library = GameBoot.Library(new[] { Content }, new GameLog());
         var view = library.LoadTemplate("about/Item19")!;
-        ahead.Want(new[] { "about/Item19" }, library, scale, () => new HashSet<string>());
-        var deadline = DateTime.UtcNow.AddSeconds(30);
-        while (!ahead.Idle || ahead.WantedKeys.Count == 0)
-        {
-            Assert.True(DateTime.UtcNow < deadline, "the rasters ahead were not made in time");
-            Thread.Sleep(10);
-        }
+        using var ahead = MadeAhead(pictures, library, "about/Item19", scale);
         // The close-up grows in: its picture is planned at rest and at its full size.
         var scales = RasterPlan.Of(view, scale).GroupBy(p => pictures.ContentOf(p.Picture)).First(g => g.Count() > 1);
         var (small, large) = (scales.Min(p => p.Scale), scales.Max(p => p.Scale));
@@ -118,5 +104,19 @@ public sealed class RasterPlanTests
         Assert.False(makingNow);
         Assert.Null(ahead.TryTake("#none@1", out makingNow));
         Assert.False(makingNow);
+    }
+
+    /// <summary>A look-ahead asked for one template, once every raster of its plan is made.</summary>
+    private static RasterAhead MadeAhead(PictureRasterizer pictures, ResourceLibrary library, string path, float scale)
+    {
+        var ahead = new RasterAhead(pictures);
+        ahead.Want(new[] { path }, library, scale, () => new HashSet<string>());
+        var deadline = DateTime.UtcNow.AddSeconds(30);
+        while (!ahead.Idle || ahead.WantedKeys.Count == 0)
+        {
+            Assert.True(DateTime.UtcNow < deadline, "the rasters ahead were not made in time");
+            Thread.Sleep(10);
+        }
+        return ahead;
     }
 }

@@ -176,25 +176,17 @@ public sealed class SceneRenderer : IDisposable
     private void DrawPicture(PictureDraw p, float scale)
     {
         var units = RasterPlan.Units(p.ToCanvas, scale);
-        var resizing = Resizing(p.Source, false, units);
-        var content = pictures.ContentOf(p.Picture);
-        var tex = resizing ? cache.AtLeast(content, units) ?? MadeAheadAtLeast(content, units) : null;
+        var (content, s, key, tex) = RasterOf(p.Picture, units, Resizing(p.Source, false, units));
         if (tex == null)
         {
-            var s = RasterPlan.RasterScale(units, resizing);
-            var key = RasterPlan.Key(content, s);
-            if (!cache.Contains(key) && mayHold && motion.Holds(p.Source))
+            // A view change's hold waits for the new view's rasters by itself: one still being made holds the fade.
+            if (!cache.Contains(key) && mayHold && motion.Holds(p.Source) && !Arrived(key, p.Picture, content, s))
             {
-                if (Timed(FramePart.RastersWaited, () => Ready(key, p.Picture, s)) is not { } ready || !Uploads(key, ready, content, s))
-                {
-                    heldBack = true;
-                    return;
-                }
-                tex = cache.Get(key, () => ready, content, s);
+                heldBack = true;
+                return;
             }
-            else
-                tex = cache.Get(key, () => First?.Take(key) ?? Timed(FramePart.RastersWaited, () => hurried.Take(key) ?? ahead?.Take(key))
-                    ?? Timed(FramePart.RastersMade, () => pictures.Rasterize(p.Picture, s)), content, s);
+            tex = cache.Get(key, () => First?.Take(key) ?? Timed(FramePart.RastersWaited, () => hurried.Take(key) ?? ahead?.Take(key))
+                ?? Timed(FramePart.RastersMade, () => pictures.Rasterize(p.Picture, s)), content, s);
         }
         if (tex is not { } t) return;
         Blit(t.Texture, p.ToCanvas.Apply(t.Bounds), scale, p.Tint);
@@ -213,15 +205,31 @@ public sealed class SceneRenderer : IDisposable
             if (item is not PictureDraw p || motion.Holds(p.Source)) continue;
             var units = RasterPlan.Units(p.ToCanvas, scale);
             var resizing = unitsDrawn.TryGetValue((p.Source, false), out var before) && before != units;
-            var content = pictures.ContentOf(p.Picture);
-            if (resizing && (cache.AtLeast(content, units) ?? MadeAheadAtLeast(content, units)) != null) continue;
-            var s = RasterPlan.RasterScale(units, resizing);
-            var key = RasterPlan.Key(content, s);
-            if (cache.Contains(key)) continue;
-            if (Timed(FramePart.RastersWaited, () => Ready(key, p.Picture, s)) is not { } ready || !Uploads(key, ready, content, s)) lacking = true;
+            var (content, s, key, larger) = RasterOf(p.Picture, units, resizing);
+            if (larger == null && !cache.Contains(key) && !Arrived(key, p.Picture, content, s)) lacking = true;
         }
         return lacking;
     }
+
+    /// <summary>
+    /// Which raster a picture drawn at <paramref name="units"/> pixels a unit comes from: while it changes size,
+    /// a texture of its content at least as large when there is one (the larger one); else the
+    /// raster of the key at the scale the plan gives (see <see cref="RasterPlan"/>).
+    /// </summary>
+    private (string Content, float Scale, string Key, (Texture2D Texture, Box Bounds)? Larger) RasterOf(PictureRef picture, float units, bool resizing)
+    {
+        var content = pictures.ContentOf(picture);
+        var larger = resizing ? cache.AtLeast(content, units) ?? MadeAheadAtLeast(content, units) : null;
+        var s = RasterPlan.RasterScale(units, resizing);
+        return (content, s, RasterPlan.Key(content, s), larger);
+    }
+
+    /// <summary>
+    /// Whether the raster of a key, made ahead or hurried, is done and now among the textures (within the
+    /// frame's share of uploads); false while it is still being made, or kept for the next frame.
+    /// </summary>
+    private bool Arrived(string key, PictureRef picture, string content, float s) =>
+        Timed(FramePart.RastersWaited, () => Ready(key, picture, s)) is { } ready && Uploads(key, ready, content, s);
 
     /// <summary>
     /// Puts a raster a frame that may hold found made among the textures, unless the frame has uploaded its

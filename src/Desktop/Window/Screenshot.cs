@@ -17,8 +17,10 @@ public static class Screenshot
     public sealed class Pixels(Image image)
     {
         public Image Image { get; } = image;
-        public unsafe bool IsRead => Image.Data != null && Image.Width > 0 && Image.Height > 0;
+        public bool IsRead => Holds(Image);
     }
+
+    private static unsafe bool Holds(Image image) => image.Data != null && image.Width > 0 && image.Height > 0;
 
     /// <summary>What was written: the full path, the size and the number of colours, or an error.</summary>
     public readonly record struct Written(string Path, int Width, int Height, int Colours, string? Error);
@@ -27,11 +29,11 @@ public static class Screenshot
     public static Written Write(string file) => Save(Read(), file);
 
     /// <summary>What the window shows; call after drawing and before the frame ends.</summary>
-    public static unsafe Pixels Read()
+    public static Pixels Read()
     {
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
-        if (image.Data != null && image.Width > 0 && image.Height > 0) Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        if (Holds(image)) Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
         return new Pixels(image);
     }
 

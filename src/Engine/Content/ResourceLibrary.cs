@@ -111,53 +111,38 @@ public sealed partial class ResourceLibrary
     }
 
     /// <summary>A whole SVG file as a picture, or null when there is none (a file that does not read is logged).</summary>
-    public PictureRef? LoadPicture(string path)
+    public PictureRef? LoadPicture(string path) => Kept(pictures, path, () =>
     {
-        lock (pictures)
-            if (pictures.TryGetValue(path, out var cached)) return cached;
-        PictureRef? p = null;
-        if (Exists(path))
+        if (!Exists(path)) return null;
+        try
         {
-            try
-            {
-                var markup = File.ReadAllText(FileOf(path));
-                var viewBox = System.Xml.Linq.XDocument.Parse(markup).Root?.Attribute("viewBox")?.Value
-                    ?? throw new FormatException("<svg> has no viewBox");
-                p = new PictureRef(path, markup, SvgAttributes.ParseBox(viewBox));
-            }
-            catch (Exception e) when (e is System.Xml.XmlException or FormatException or IOException or UnauthorizedAccessException)
-            {
-                log.Error($"{path}.svg: not a picture: {e.Message}");
-            }
+            var markup = File.ReadAllText(FileOf(path));
+            var viewBox = System.Xml.Linq.XDocument.Parse(markup).Root?.Attribute("viewBox")?.Value
+                ?? throw new FormatException("<svg> has no viewBox");
+            return new PictureRef(path, markup, SvgAttributes.ParseBox(viewBox));
         }
-        lock (pictures)
+        catch (Exception e) when (e is System.Xml.XmlException or FormatException or IOException or UnauthorizedAccessException)
         {
-            if (pictures.TryGetValue(path, out var first)) return first;
-            pictures[path] = p;
+            log.Error($"{path}.svg: not a picture: {e.Message}");
+            return null;
         }
-        return p;
-    }
+    });
 
     /// <summary>
     /// A content file that is neither template nor picture (a table of rules, say), named with its ending
     /// ("rules/routes.txt") and found in the first content folder that has it: <paramref name="read"/> makes
     /// it into data the first time it is asked for, and the data is kept. Null when no folder has the file.
     /// </summary>
-    public T? LoadData<T>(string file, Func<string, T> read) where T : class
+    public T? LoadData<T>(string file, Func<string, T> read) where T : class => (T?)Kept(data, file, () =>
     {
-        lock (data)
-            if (data.TryGetValue(file, out var kept)) return (T?)kept;
-        T? made = null;
         var found = ContentRoots.Select(r => Path.Combine(r, file.Replace('/', Path.DirectorySeparatorChar))).FirstOrDefault(File.Exists);
-        try { made = found == null ? null : read(File.ReadAllText(found)); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { log.Error($"{file}: {e.Message}"); }
-        lock (data)
+        try { return found == null ? null : read(File.ReadAllText(found)); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            if (data.TryGetValue(file, out var first)) return (T?)first;
-            data[file] = made;
+            log.Error($"{file}: {e.Message}");
+            return null;
         }
-        return made;
-    }
+    });
 
     /// <summary>
     /// Adds a kind of value content may give a field: a field of type <typeparamref name="T"/> (a lock of the
@@ -171,18 +156,28 @@ public sealed partial class ResourceLibrary
 
     public void AddClipSource(Func<string, AudioClip?> source) => clipSources.Add(source);
 
-    public AudioClip? LoadClip(string path)
+    public AudioClip? LoadClip(string path) => Kept(clips, path, () =>
     {
-        lock (clips)
-            if (clips.TryGetValue(path, out var cached)) return cached;
-        AudioClip? c = null;
-        foreach (var s in clipSources)
-            if ((c = s(path)) != null) break;
-        lock (clips)
+        foreach (var source in clipSources)
+            if (source(path) is { } clip) return clip;
+        return null;
+    });
+
+    /// <summary>
+    /// The value kept for a key, or the one <paramref name="make"/> makes (outside the lock, which it does
+    /// not hold while it reads files), kept. When two threads make it at once, the first one kept is the
+    /// one both get.
+    /// </summary>
+    private static T Kept<T>(Dictionary<string, T> kept, string key, Func<T> make)
+    {
+        lock (kept)
+            if (kept.TryGetValue(key, out var found)) return found;
+        var made = make();
+        lock (kept)
         {
-            if (clips.TryGetValue(path, out var first)) return first;
-            clips[path] = c;
+            if (kept.TryGetValue(key, out var first)) return first;
+            kept[key] = made;
         }
-        return c;
+        return made;
     }
 }
