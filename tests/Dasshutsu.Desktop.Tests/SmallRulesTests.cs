@@ -2,7 +2,7 @@ using Dasshutsu.Engine;
 
 namespace Dasshutsu.Desktop.Tests;
 
-/// <summary>The host's small pure rules: the display check, slider tracks, scale steps, WAV bytes, colour counts.</summary>
+/// <summary>The host's small pure rules: the display check, the system's language, slider tracks, scale steps, WAV bytes, colour counts, the heap's settling.</summary>
 public sealed class SmallRulesTests
 {
     [Theory]
@@ -25,6 +25,51 @@ public sealed class SmallRulesTests
         }
     }
 
+
+    [Theory]
+    [InlineData("ja_JP.UTF-8", "ja")]
+    [InlineData("ja-JP", "ja")]
+    [InlineData("JA", "ja")]
+    [InlineData("en_GB", "en")]
+    [InlineData("sr_RS@latin", "sr")]
+    [InlineData("fil_PH", "fil")] // a language with no two-letter code keeps its three
+    [InlineData("C.UTF-8", "en")]
+    [InlineData("POSIX", "en")]
+    [InlineData("", "en")]
+    [InlineData(null, "en")]
+    [InlineData("/etc/locale", "en")] // not a locale name at all
+    public void The_language_of_a_locale_name_is_its_leading_letters(string? locale, string language) =>
+        Assert.Equal(language, SystemLocale.LanguageOf(locale));
+
+    [Theory]
+    [InlineData("ja_JP.UTF-8", "de_DE", "en_US", "ja_JP.UTF-8")]
+    [InlineData(null, "de_DE", "en_US", "de_DE")]
+    [InlineData("", "", "ja_JP", "ja_JP")] // set but empty is not set
+    [InlineData(null, null, null, null)]
+    public void The_locale_is_the_first_of_LC_ALL_LC_MESSAGES_and_LANG_that_is_set(string? all, string? messages, string? lang, string? locale)
+    {
+        var env = new Dictionary<string, string?> { ["LC_ALL"] = all, ["LC_MESSAGES"] = messages, ["LANG"] = lang, ["LANGUAGE"] = "fr" };
+        Assert.Equal(locale, SystemLocale.FromEnvironment(env.GetValueOrDefault));
+    }
+
+    [Fact]
+    public void The_heap_settles_once_a_burst_of_allocation_has_passed_and_once_for_many_callers()
+    {
+        long allocated = 0;
+        var collections = 0;
+        var heap = new ManagedHeap(() => Interlocked.Read(ref allocated), () => Interlocked.Increment(ref collections), burst: 100);
+        Assert.False(heap.Settle()); // nothing allocated yet
+        allocated = 99;
+        Assert.False(heap.Settle());
+        allocated = 100;
+        Assert.True(heap.Settle());
+        Assert.False(heap.Settle()); // counted from the last collection, not from the start
+        allocated = 250;
+        var settled = 0;
+        Parallel.For(0, 64, _ => { if (heap.Settle()) Interlocked.Increment(ref settled); });
+        Assert.Equal(1, settled);
+        Assert.Equal(2, collections);
+    }
     [Theory]
     [InlineData(false, 100, 0, 0)]
     [InlineData(false, 300, 0, 1)]

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Globalization;
 using System.Net.NetworkInformation;
 using Dasshutsu.Engine;
 
@@ -8,7 +7,7 @@ namespace Dasshutsu.Desktop;
 /// <summary>The real machine: its language (or one given on the command line), its network, its browser.</summary>
 public sealed class DesktopPlatform(GameLog log, string? languageOverride = null) : IPlatform
 {
-    public string SystemLanguage { get; } = languageOverride ?? CultureInfo.CurrentUICulture.TwoLetterISOLanguageName;
+    public string SystemLanguage { get; } = languageOverride ?? SystemLocale.Language();
 
     public NetworkReachability Reachability =>
         NetworkInterface.GetIsNetworkAvailable() ? NetworkReachability.ReachableViaLocalAreaNetwork : NetworkReachability.NotReachable;

@@ -9,32 +9,20 @@ namespace Dasshutsu.Desktop;
 
 /// <summary>
 /// Makes pixels of the vector pictures with Svg.Skia. The parsed picture and the rectangle its
-/// drawing covers are kept by the picture's content (two pictures of the same markup are parsed once)
-/// and may be prepared on another thread; a raster is made only over that rectangle, at the scale
+/// drawing covers are kept by the picture's content for as long as the rasterizer lives (two pictures
+/// of the same markup are parsed once; the whole game's parsed pictures take about 3 MB, and parsing
+/// one again would cost a hundred times its size in garbage) and may be prepared on another thread; a raster is made only over that rectangle, at the scale
 /// asked for. Words in a picture are drawn in the faces given (else Svg.Skia asks the system).
 /// Every member is safe to call from any thread.
 /// </summary>
 public sealed class PictureRasterizer(FontSet? fonts = null)
 {
     /// <summary>
-    /// A picture ready to draw: Skia's picture and the part of the view box that has drawing. Its native
-    /// memory is given back as soon as it is let go (the managed heap does not see it, so a collection
-    /// would come too late); it is drawn and let go under its own lock. <see cref="Filtered"/>: its markup
-    /// has filters, whose results Skia keeps after a drawing (see <see cref="SkiaCaches"/>).
+    /// A picture ready to draw: Skia's picture and the part of the view box that has drawing.
+    /// <see cref="Filtered"/>: its markup has filters, whose results Skia keeps after a drawing (see
+    /// <see cref="SkiaCaches"/>).
     /// </summary>
-    private sealed record Parsed(SKPicture? Picture, Box ViewBox, float UnitsX, float UnitsY, Box Drawn, bool Filtered = false)
-    {
-        public bool Gone { get; private set; }
-
-        public void LetGo()
-        {
-            lock (this)
-            {
-                Gone = true;
-                Picture?.Dispose();
-            }
-        }
-    }
+    private sealed record Parsed(SKPicture? Picture, Box ViewBox, float UnitsX, float UnitsY, Box Drawn, bool Filtered = false);
 
     private const int ProbeSize = 256;
     private const int MaxSide = 8192;
@@ -62,17 +50,6 @@ public sealed class PictureRasterizer(FontSet? fonts = null)
     /// <summary>Parses a picture ahead of its first drawing.</summary>
     public void Prepare(PictureRef picture) => _ = Get(picture);
 
-    /// <summary>
-    /// Lets go of every parsed drawing cut from a template whose content is not in <paramref name="keep"/>;
-    /// it is parsed again when asked for. Pictures of whole files (icons, interface pictures) stay.
-    /// </summary>
-    public void KeepOnly(IReadOnlySet<string> keep)
-    {
-        foreach (var content in parsed.Keys)
-            if (!keep.Contains(content) && !wholeFiles.ContainsKey(content) && parsed.TryRemove(content, out var gone) && gone.IsValueCreated)
-                gone.Value.LetGo();
-    }
-
     /// <summary>The part of the picture's own coordinates that has drawing; empty when it draws nothing.</summary>
     public Box DrawnBounds(PictureRef picture) => Get(picture).Drawn;
 
@@ -81,15 +58,7 @@ public sealed class PictureRasterizer(FontSet? fonts = null)
     /// is drawn in bands on several pool threads at once, unless <paramref name="alone"/>: a thread working
     /// ahead draws its bands itself, one after another, and leaves the pool to what a frame waits for.
     /// </summary>
-    public RasterImage Rasterize(PictureRef picture, float scale, bool alone = false)
-    {
-        while (true)
-        {
-            var p = Get(picture);
-            lock (p)
-                if (!p.Gone) return Rasterize(p, scale, alone);
-        }
-    }
+    public RasterImage Rasterize(PictureRef picture, float scale, bool alone = false) => Rasterize(Get(picture), scale, alone);
 
     private static RasterImage Rasterize(Parsed p, float scale, bool alone)
     {

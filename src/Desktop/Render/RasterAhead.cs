@@ -30,6 +30,7 @@ public sealed class RasterAhead : IDisposable
     }
 
     private readonly PictureRasterizer pictures;
+    private readonly ManagedHeap heap;
     private readonly object gate = new();
     private Request? asked;
     private IReadOnlyList<string> lastPaths = Array.Empty<string>();
@@ -39,7 +40,6 @@ public sealed class RasterAhead : IDisposable
     private bool planning;
     private volatile Dictionary<string, Job> plan = new();
     private volatile IReadOnlySet<string> wanted = new HashSet<string>();
-    private HashSet<string> parsedBefore = new();
     private BlockingCollection<Job> queue = new();
 
     /// <param name="workers">
@@ -47,9 +47,11 @@ public sealed class RasterAhead : IDisposable
     /// for); by default a quarter of the cores, at most three: the frames' own drawing comes first, and a
     /// software graphics driver draws them on the processor too (more workers made the frames slower).
     /// </param>
-    public RasterAhead(PictureRasterizer pictures, int workers = 0)
+    /// <param name="heap">Settled when a plan's rasters are all made (by default the process's heap).</param>
+    public RasterAhead(PictureRasterizer pictures, int workers = 0, ManagedHeap? heap = null)
     {
         this.pictures = pictures;
+        this.heap = heap ?? ManagedHeap.OfProcess();
         if (workers <= 0) workers = Math.Clamp(Environment.ProcessorCount / 4, 1, 3);
         new Thread(Plan) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "rasters ahead: plan" }.Start();
         for (var i = 0; i < workers; i++)
@@ -205,10 +207,6 @@ public sealed class RasterAhead : IDisposable
         foreach (var (key, job) in old)
             if (!next.ContainsKey(key) && Interlocked.Exchange(ref job.State, Job.Claimed) == Job.Done)
                 Interlocked.Exchange(ref job.Image, null)?.Release();
-        // The parsed pictures of this plan and the one before stay: going back is the likeliest next tap.
-        var parsedNow = next.Values.Select(j => j.Content).ToHashSet();
-        pictures.KeepOnly(parsedNow.Union(parsedBefore).ToHashSet());
-        parsedBefore = parsedNow;
         NativeHeap.Trim();
     }
 
@@ -236,8 +234,13 @@ public sealed class RasterAhead : IDisposable
                     Interlocked.Exchange(ref job.Image, null)?.Release();
                 job.Finished.Set();
             }
-            // Skia's layers and the parsing leave large free blocks in the C heap: the last raster of a plan gives them back.
-            if (Volatile.Read(ref queue).Count == 0) NativeHeap.Trim();
+            // Skia's layers and the parsing leave large free blocks in the C heap and garbage in the managed
+            // one: the last raster of a plan gives both back.
+            if (Volatile.Read(ref queue).Count == 0)
+            {
+                NativeHeap.Trim();
+                heap.Settle();
+            }
         }
     }
 

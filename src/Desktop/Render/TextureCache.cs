@@ -10,7 +10,7 @@ namespace Dasshutsu.Desktop;
 /// </summary>
 public sealed class TextureCache(long budgetBytes = TextureCache.DefaultBudget) : IDisposable
 {
-    public const long DefaultBudget = 24L * 1024 * 1024;
+    public const long DefaultBudget = 16L * 1024 * 1024;
 
     /// <summary>Where the uploads' time is added, when it is measured.</summary>
     public FrameParts? Parts { get; set; }
