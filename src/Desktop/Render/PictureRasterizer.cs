@@ -11,8 +11,8 @@ namespace Dasshutsu.Desktop;
 /// Makes pixels of the vector pictures with Svg.Skia. The parsed picture and the rectangle its
 /// drawing covers are kept by the picture's content for as long as the rasterizer lives (two pictures
 /// of the same markup are parsed once; the whole game's parsed pictures take about 3 MB, and parsing
-/// one again would cost a hundred times its size in garbage) and may be prepared on another thread; a raster is made only over that rectangle, at the scale
-/// asked for. Words in a picture are drawn in the faces given (else Svg.Skia asks the system).
+/// one again would cost a hundred times its markup in garbage) and may be prepared on another thread;
+/// a raster is made only over that rectangle, at the scale asked for. Words in a picture are drawn in the faces given (else Svg.Skia asks the system).
 /// Every member is safe to call from any thread.
 /// </summary>
 public sealed class PictureRasterizer(FontSet? fonts = null)
@@ -31,7 +31,6 @@ public sealed class PictureRasterizer(FontSet? fonts = null)
     private readonly ConcurrentDictionary<string, string> contentOfKey = new();
     // Contents are told apart by a 128-bit hash of their markup, so that the markup itself is not kept here.
     private readonly ConcurrentDictionary<(UInt128 Markup, Box ViewBox), string> contents = new();
-    private readonly ConcurrentDictionary<string, bool> wholeFiles = new();
     private int contentCount;
 
     public int ParsedCount => parsed.Count;
@@ -41,11 +40,7 @@ public sealed class PictureRasterizer(FontSet? fonts = null)
     /// from several views, the same icon under two names) have the same one, and so share their rasters.
     /// </summary>
     public string ContentOf(PictureRef picture) => contentOfKey.GetOrAdd(picture.Key, _ =>
-    {
-        var content = contents.GetOrAdd((XxHash128.HashToUInt128(MemoryMarshal.AsBytes(picture.Markup.AsSpan())), picture.ViewBox), _ => "#" + Interlocked.Increment(ref contentCount));
-        if (!SceneWalker.IsOwnDrawing(picture)) wholeFiles[content] = true;
-        return content;
-    });
+        contents.GetOrAdd((XxHash128.HashToUInt128(MemoryMarshal.AsBytes(picture.Markup.AsSpan())), picture.ViewBox), _ => "#" + Interlocked.Increment(ref contentCount)));
 
     /// <summary>Parses a picture ahead of its first drawing.</summary>
     public void Prepare(PictureRef picture) => _ = Get(picture);
