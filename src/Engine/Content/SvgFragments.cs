@@ -22,12 +22,17 @@ internal static class SvgFragments
     /// <summary>The attribute that makes drawing a moving part (see <see cref="Motion"/>).</summary>
     public const string MotionAttribute = "data-motion";
 
+    /// <summary>What every picture cut from the document carries along: its definitions and styles, found once a document.</summary>
+    public static IReadOnlyList<XElement> Shared(XElement root) =>
+        root.Descendants().Where(d => d.Name.LocalName is "defs" or "style").ToList();
+
     /// <summary>
-    /// The standalone SVG markup of an object's own drawing, or null when it draws nothing. With
+    /// The standalone SVG markup of an object's own drawing, or null when it draws nothing; <paramref name="shared"/>
+    /// is the document's <see cref="Shared"/>. With
     /// <paramref name="part"/> it is only the drawing of that moving part (the elements whose
     /// <c>data-motion</c> reads so); with <paramref name="withoutParts"/> it is the drawing without any.
     /// </summary>
-    public static string? Markup(XElement root, XElement objectElement, Box viewBox, string? part = null, bool withoutParts = false)
+    public static string? Markup(XElement root, IReadOnlyList<XElement> shared, XElement objectElement, Box viewBox, string? part = null, bool withoutParts = false)
     {
         if (objectElement.Name.LocalName == "text" && objectElement != root) return null; // a text widget
         var pruned = Prune(root, objectElement, inOwn: objectElement == root, new Cut(part, withoutParts));
@@ -41,8 +46,7 @@ internal static class SvgFragments
         foreach (var a in root.Attributes())
             if (KeepAttribute(a) && a.Name.LocalName is not ("viewBox" or "width" or "height"))
                 doc.SetAttributeValue(a.Name, a.Value);
-        foreach (var m in root.Descendants().Where(d => d.Name.LocalName is "defs" or "style"))
-            doc.Add(new XElement(m));
+        foreach (var m in shared) doc.Add(new XElement(m));
         foreach (var n in pruned.Nodes()) doc.Add(n);
         return doc.ToString(SaveOptions.DisableFormatting);
     }
@@ -92,13 +96,21 @@ internal static class SvgFragments
             if (IsObjectElement(c))
             {
                 if (c == target) p = Prune(c, target, true, cut);
-                else if (c.Descendants().Contains(target)) p = Prune(c, target, false, cut);
+                else if (Holds(c, target)) p = Prune(c, target, false, cut);
             }
             else if (inOwn) p = PruneOwn(c, target, cut);
-            else if (c.Descendants().Contains(target)) p = Prune(c, target, false, cut);
+            else if (Holds(c, target)) p = Prune(c, target, false, cut);
             if (p != null) { copy.Add(p); kept = true; }
         }
         return inOwn || kept ? copy : null;
+    }
+
+    /// <summary>Whether the element is an ancestor of the target: a walk up from the target, not a search of the element's subtree.</summary>
+    private static bool Holds(XElement e, XElement target)
+    {
+        for (var a = target.Parent; a != null; a = a.Parent)
+            if (a == e) return true;
+        return false;
     }
 
     /// <summary>An element of the object's own drawing, cut as asked: a part is kept whole or left out whole.</summary>

@@ -25,12 +25,13 @@ public static partial class SvgTemplateReader
         var root = NewNode(file, svg, path.Split('/')[^1], library, elements);
         Build(file, svg, root, library, elements);
 
+        var shared = SvgFragments.Shared(svg);
         foreach (var (node, element) in elements)
         {
             if (node.Picture != null) continue;
-            var markup = SvgFragments.Markup(svg, element, viewBox);
+            var markup = SvgFragments.Markup(svg, shared, element, viewBox);
             if (markup != null) node.Picture = new PictureRef($"{path}#{node.PathFrom(root)}", markup, viewBox);
-            ReadMotionParts(file, path, svg, element, node, root, viewBox);
+            ReadMotionParts(file, path, svg, shared, element, node, root, viewBox);
         }
         // Every object's behaviours are known before any field is read, so that a field may name an
         // object that comes later in the document (a sibling after it, a child) by its behaviour.
@@ -123,7 +124,7 @@ public static partial class SvgTemplateReader
     /// The moving parts of an object's own drawing (elements with <c>data-motion</c> that are no objects):
     /// each part's picture alone, and the picture of the rest of the drawing to show behind a part in motion.
     /// </summary>
-    private static void ReadMotionParts(string file, string path, XElement svg, XElement element, TemplateNode node, TemplateNode root, Box viewBox)
+    private static void ReadMotionParts(string file, string path, XElement svg, IReadOnlyList<XElement> shared, XElement element, TemplateNode node, TemplateNode root, Box viewBox)
     {
         var parts = SvgFragments.Parts(element);
         if (parts.Count == 0) return;
@@ -134,11 +135,11 @@ public static partial class SvgTemplateReader
             var (text, first) = parts[i];
             var motion = Attempt(file, first, () => Motion.Parse(text));
             if (motion.WhenRemoved) throw new ContentException($"{Where(file, first)}: '{text}': only an object (an element with an id) can be removed; a part of a drawing moves when its view is arrived at");
-            var markup = SvgFragments.Markup(svg, element, viewBox, part: text);
+            var markup = SvgFragments.Markup(svg, shared, element, viewBox, part: text);
             if (markup == null) throw new ContentException($"{Where(file, first)}: the moving part '{text}' draws nothing");
             list.Add(new MotionPart(motion, new PictureRef($"{key}~part{i}", markup, viewBox)));
         }
-        var rest = SvgFragments.Markup(svg, element, viewBox, withoutParts: true);
+        var rest = SvgFragments.Markup(svg, shared, element, viewBox, withoutParts: true);
         node.Parts = new MotionParts(list, rest == null ? null : new PictureRef($"{key}~rest", rest, viewBox));
     }
 
