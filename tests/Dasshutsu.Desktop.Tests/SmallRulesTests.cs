@@ -25,7 +25,6 @@ public sealed class SmallRulesTests
         }
     }
 
-
     [Theory]
     [InlineData("ja_JP.UTF-8", "ja")]
     [InlineData("ja-JP", "ja")]
@@ -70,6 +69,7 @@ public sealed class SmallRulesTests
         Assert.Equal(1, settled);
         Assert.Equal(2, collections);
     }
+
     [Theory]
     [InlineData(false, 100, 0, 0)]
     [InlineData(false, 300, 0, 1)]

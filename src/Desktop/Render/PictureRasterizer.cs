@@ -12,8 +12,8 @@ namespace Dasshutsu.Desktop;
 /// drawing covers are kept by the picture's content for as long as the rasterizer lives (two pictures
 /// of the same markup are parsed once; the whole game's parsed pictures take about 3 MB, and parsing
 /// one again would cost a hundred times its markup in garbage) and may be prepared on another thread;
-/// a raster is made only over that rectangle, at the scale asked for. Words in a picture are drawn in the faces given (else Svg.Skia asks the system).
-/// Every member is safe to call from any thread.
+/// a raster is made only over that rectangle, at the scale asked for. Words in a picture are drawn in
+/// the faces given (else Svg.Skia asks the system). Every member is safe to call from any thread.
 /// </summary>
 public sealed class PictureRasterizer(FontSet? fonts = null)
 {

@@ -30,7 +30,7 @@ public sealed class RasterAhead : IDisposable
     }
 
     private readonly PictureRasterizer pictures;
-    private readonly ManagedHeap heap;
+    private readonly ManagedHeap heap = ManagedHeap.OfProcess();
     private readonly object gate = new();
     private Request? asked;
     private IReadOnlyList<string> lastPaths = Array.Empty<string>();
@@ -47,11 +47,9 @@ public sealed class RasterAhead : IDisposable
     /// for); by default a quarter of the cores, at most three: the frames' own drawing comes first, and a
     /// software graphics driver draws them on the processor too (more workers made the frames slower).
     /// </param>
-    /// <param name="heap">Settled when a plan's rasters are all made (by default the process's heap).</param>
-    public RasterAhead(PictureRasterizer pictures, int workers = 0, ManagedHeap? heap = null)
+    public RasterAhead(PictureRasterizer pictures, int workers = 0)
     {
         this.pictures = pictures;
-        this.heap = heap ?? ManagedHeap.OfProcess();
         if (workers <= 0) workers = Math.Clamp(Environment.ProcessorCount / 4, 1, 3);
         new Thread(Plan) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "rasters ahead: plan" }.Start();
         for (var i = 0; i < workers; i++)
